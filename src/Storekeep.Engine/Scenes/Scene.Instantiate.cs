@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Storekeep.Engine.Scenes;
+
+public sealed partial class Scene
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    /// <summary>Copies a template (or a live object) into this scene with its children and components.</summary>
+    /// <remarks>
+    /// Component fields are copied; references to objects, transforms and components inside the copied tree
+    /// point at their copies, lists and arrays are copied, other references are shared. The copy wakes at once.
+    /// </remarks>
+    public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<SceneObject>();
+        SceneObject root = CopyTree(template, map, copies);
+        if (parent != null) root.Transform.SetParent(parent, false);
+        if (position.HasValue) root.Transform.Position = position.Value;
+        if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
+        foreach (SceneObject o in copies)
+            foreach (Component c in o.Components)
+                RemapFields(c, map);
+        foreach (SceneObject o in copies)
+        {
+            _objects.Add(o);
+            foreach (Component c in o.Components)
+            {
+                try { c.InvokeCloned(); }
+                catch (Exception e) { ReportError(e, Where(c, "OnCloned")); }
+                Register(c);
+            }
+        }
+        if (IsActivated)
+            foreach (SceneObject o in copies)
+                if (o.ActiveInHierarchy) WakeAll(o);
+        return root;
+    }
+
+    /// <summary>Instantiates a template and returns its component of a type.</summary>
+    public T Instantiate<T>(T templateComponent, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+        where T : Component
+    {
+        SceneObject copy = Instantiate(templateComponent.SceneObject, position, rotation, parent);
+        int index = IndexOf(templateComponent);
+        return (T)copy.Components[index];
+    }
+
+    private static int IndexOf(Component c)
+    {
+        IReadOnlyList<Component> list = c.SceneObject.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], c)) return i;
+        throw new InvalidOperationException("Component is not on its object.");
+    }
+
+    private SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<SceneObject> copies)
+    {
+        var copy = new SceneObject(source.Name, this) { Tag = source.Tag, Layer = source.Layer };
+        copy.SetActiveSilently(source.ActiveSelf);
+        copy.Transform.CopyLocalFrom(source.Transform);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        copies.Add(copy);
+        foreach (Component c in source.Components)
+        {
+            Component cc = c.CloneShallow();
+            map[c] = cc;
+            copy.AttachCopy(cc);
+        }
+        foreach (Transform child in source.Transform.Children)
+        {
+            SceneObject childCopy = CopyTree(child.SceneObject, map, copies);
+            childCopy.Transform.SetParent(copy.Transform, false);
+        }
+        return copy;
+    }
+
+    private static void RemapFields(Component c, Dictionary<object, object> map)
+    {
+        foreach (FieldInfo f in FieldCache.GetOrAdd(c.GetType(), CollectFields))
+        {
+            object? value = f.GetValue(c);
+            if (value == null) continue;
+            object? remapped = Remap(value, map);
+            if (!ReferenceEquals(remapped, value)) f.SetValue(c, remapped);
+        }
+    }
+
+    private static object? Remap(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out object? copy)) return copy;
+        switch (value)
+        {
+            case Array array:
+                var newArray = (Array)array.Clone();
+                for (int i = 0; i < newArray.Length; i++)
+                {
+                    object? e = newArray.GetValue(i);
+                    if (e != null && map.TryGetValue(e, out object? ec)) newArray.SetValue(ec, i);
+                }
+                return newArray;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (object? e in list) newList.Add(e != null && map.TryGetValue(e, out object? lc) ? lc : e);
+                return newList;
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] CollectFields(Type t)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? x = t; x != null && x != typeof(Component); x = x.BaseType)
+            foreach (FieldInfo f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType) fields.Add(f);
+        return fields.ToArray();
+    }
+}

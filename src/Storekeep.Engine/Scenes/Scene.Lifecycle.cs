@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Storekeep.Engine.Scenes;
+
+public sealed partial class Scene
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> HookCache = new();
+
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _pendingStartNext = new();
+
+    /// <summary>Raised when a component joins the scene, before it wakes.</summary>
+    internal event Action<Component>? ComponentAdded;
+
+    /// <summary>Raised when a component leaves the scene (destroyed, or the scene unloaded).</summary>
+    internal event Action<Component>? ComponentRemoved;
+
+    /// <summary>Runs the creation step of every active object, then lets the services prepare (navigation bake).</summary>
+    internal void Activate()
+    {
+        if (IsActivated) return;
+        IsActivated = true;
+        int count = _objects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject o = _objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy) WakeAll(o);
+        }
+        Navigation.OnSceneActivated();
+    }
+
+    /// <summary>Frame step 2: first runs of components that have not run yet.</summary>
+    internal void RunFirstRuns()
+    {
+        // Components woken during a first run join the pass; the swap lists avoid allocating.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            Component c = _pendingStart[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.Awoken || !c.IsActiveAndEnabled)
+            {
+                _pendingStartNext.Add(c);
+                continue;
+            }
+            c.Started = true;
+            try { c.InvokeStart(); }
+            catch (Exception e) { ReportError(e, Where(c, "Start")); }
+        }
+        (_pendingStart, _pendingStartNext) = (_pendingStartNext, _pendingStart);
+        _pendingStartNext.Clear();
+    }
+
+    /// <summary>Frame step 4: per-frame steps, timed sequences, then after-frame steps.</summary>
+    internal void RunUpdates()
+    {
+        int count = _updaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _updaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.InvokeUpdate(); }
+            catch (Exception e) { ReportError(e, Where(c, "Update")); }
+        }
+        Sequences.Tick(Time);
+        count = _lateUpdaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _lateUpdaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.InvokeLateUpdate(); }
+            catch (Exception e) { ReportError(e, Where(c, "LateUpdate")); }
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        Register(c);
+        if (IsActivated && c.SceneObject.ActiveInHierarchy) Wake(c);
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool nowActive)
+    {
+        if (!IsActivated) return;
+        Refresh(obj);
+        if (!nowActive) Sequences.StopInactive();
+    }
+
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (!IsActivated) return;
+        Refresh(obj);
+        Sequences.StopInactive();
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!IsActivated || c.IsDestroyed) return;
+        if (c.IsActiveAndEnabled) Wake(c);
+        else if (c.EnableNotified) Disable(c);
+    }
+
+    private void Register(Component c)
+    {
+        foreach (KeyValuePair<Type, List<Component>> entry in _byType)
+            if (entry.Key.IsInstanceOfType(c)) entry.Value.Add(c);
+        (bool update, bool late) = HookCache.GetOrAdd(c.GetType(), static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
+        if (update) _updaters.Add(c);
+        if (late) _lateUpdaters.Add(c);
+        _pendingStart.Add(c);
+        ComponentAdded?.Invoke(c);
+    }
+
+    private static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType
+        != typeof(Component);
+
+    private void WakeAll(SceneObject o)
+    {
+        // Components added by an Awake are woken by AddComponent itself, so walk a snapshot.
+        int n = o.Components.Count;
+        for (int i = 0; i < n && i < o.Components.Count; i++) Wake(o.Components[i]);
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            try { c.InvokeAwake(); }
+            catch (Exception e) { ReportError(e, Where(c, "Awake")); }
+        }
+        if (!c.EnableNotified && c.IsActiveAndEnabled)
+        {
+            c.EnableNotified = true;
+            try { c.InvokeEnable(); }
+            catch (Exception e) { ReportError(e, Where(c, "OnEnable")); }
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnableNotified = false;
+        try { c.InvokeDisable(); }
+        catch (Exception e) { ReportError(e, Where(c, "OnDisable")); }
+    }
+
+    private void Refresh(SceneObject o)
+    {
+        bool active = o.ActiveInHierarchy;
+        int n = o.Components.Count;
+        for (int i = 0; i < n && i < o.Components.Count; i++)
+        {
+            Component c = o.Components[i];
+            if (active) Wake(c);
+            else if (c.EnableNotified) Disable(c);
+        }
+        foreach (Transform child in o.Transform.Children.ToArray()) Refresh(child.SceneObject);
+    }
+
+    private static string Where(Component c, string hook) => $"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}'";
+}

@@ -1,0 +1,167 @@
+namespace Storekeep.Engine.Scenes;
+
+/// <summary>An object in a scene, or a template outside any scene, carrying a transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creates a template: an object outside any scene that <see cref="Scene.Instantiate"/> copies.</summary>
+    public SceneObject(string name = "Object")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    internal SceneObject(string name, Scene scene) : this(name) => Scene = scene;
+
+    public string Name { get; set; }
+
+    /// <summary>A free-form tag such as "Player" or "Item"; "Untagged" by default.</summary>
+    public string Tag { get; set; } = Tags.Untagged;
+
+    /// <summary>Layer index 0 to 31, see <see cref="Layers"/>.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene holding this object; null for a template.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>True for an object outside any scene.</summary>
+    public bool IsTemplate => Scene == null;
+
+    /// <summary>True once the object has been destroyed; references to it should be dropped.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Survives scene loads.</summary>
+    public bool KeepOnLoad { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Transform? t = Transform; t != null; t = t.Parent)
+                if (!t.SceneObject._activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Sets the active flag; components hear enable or disable, and sequences of deactivated ones stop.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        bool was = ActiveInHierarchy;
+        _activeSelf = active;
+        bool now = ActiveInHierarchy;
+        if (was != now) Scene?.OnActiveChanged(this, now);
+    }
+
+    /// <summary>Adds a component; in a live scene it wakes at once when the object is active.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    /// <summary>Adds an already built component (for content that sets fields first).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (Component c in _components)
+            if (c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>The first component of a type on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        T? own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (Transform child in Transform.Children)
+        {
+            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of a type on this object and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The first component of a type on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = Transform; t != null; t = t.Parent)
+        {
+            T? c = t.SceneObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    internal void AttachCopy(Component c)
+    {
+        c.Bind(this);
+        _components.Add(c);
+    }
+
+    internal void OnParentChanged() => Scene?.OnParentChanged(this);
+
+    internal void SetActiveSilently(bool active) => _activeSelf = active;
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (Component c in _components)
+            if (c is T t) list.Add(t);
+        foreach (Transform child in Transform.Children)
+            child.SceneObject.CollectInChildren(list, includeInactive);
+    }
+
+    private void Attach(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        c.Bind(this);
+        _components.Add(c);
+        Scene?.OnComponentAdded(c);
+    }
+}
