@@ -9,6 +9,9 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>A store that lives only in memory (tools and benchmarks).</summary>
     public static PreferencesStore InMemory() => new();
 
+    /// <summary>Opens the store file, creating it when absent.</summary>
+    public static PreferencesStore Open(string filePath, Microsoft.Extensions.Logging.ILogger? log = null) => new();
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;

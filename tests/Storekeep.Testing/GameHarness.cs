@@ -1,0 +1,73 @@
+using Storekeep.Engine;
+using Storekeep.Engine.Scenes;
+using Storekeep.Engine.Storage;
+
+namespace Storekeep.Testing;
+
+/// <summary>Runs scenes headless on a temporary save folder with fixed frame steps.</summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+    private readonly Action<SceneRegistry> _registerScenes;
+    private readonly bool _ownsFolder;
+    private bool _disposed;
+
+    public GameHarness(Action<SceneRegistry> registerScenes, string? saveFolder = null, int seed = 1)
+    {
+        _registerScenes = registerScenes;
+        _ownsFolder = saveFolder == null;
+        SaveFolder = saveFolder ?? Path.Combine(Path.GetTempPath(), "storekeep-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(SaveFolder);
+        Logs = new RecordingLoggerFactory();
+        Store = PreferencesStore.Open(Path.Combine(SaveFolder, StoreFileName), Logs.CreateLogger("Store"));
+        Runtime = new Runtime(Store, Logs, seed) { RethrowErrors = true };
+        registerScenes(Runtime.Scenes);
+    }
+
+    public const string StoreFileName = "storekeep.db";
+
+    public string SaveFolder { get; }
+    public Runtime Runtime { get; }
+    public PreferencesStore Store { get; }
+    public RecordingLoggerFactory Logs { get; }
+
+    /// <summary>The active scene.</summary>
+    public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is open.");
+
+    /// <summary>Builds and activates a scene by name; its first frame has not run yet.</summary>
+    public Scene Open(string sceneName) => Runtime.StartWith(sceneName);
+
+    /// <summary>Runs frames of <see cref="FrameSeconds"/> each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real frame time have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Quits cleanly (saving) and opens a new harness on the same save folder, as a restart.</summary>
+    public GameHarness Restart()
+    {
+        Quit();
+        return new GameHarness(_registerScenes, SaveFolder);
+    }
+
+    private void Quit()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Runtime.Dispose();
+        Store.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        if (_ownsFolder)
+        {
+            try { Directory.Delete(SaveFolder, true); }
+            catch (IOException) { }
+        }
+    }
+}
