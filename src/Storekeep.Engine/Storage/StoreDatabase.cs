@@ -59,12 +59,16 @@ internal sealed class StoreDatabase : IDisposable
         try
         {
             connection.Open();
+            // Closing checkpoints and deletes the journal, even after a failed open; an unreadable file keeps its journal.
+            SetCheckpointOnClose(connection, false);
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
-            if (Scalar(connection, "PRAGMA journal_mode = WAL") as string != "wal")
-                throw new IOException($"Cannot open the save file {path}: the WAL journal is not available there.");
-            Execute(connection, syncEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
-            unreadable = PrepareSchema(connection) ?? Load(connection, values);
-            if (unreadable == null) return new StoreDatabase(connection);
+            unreadable = PrepareSchema(connection, path) ?? Load(connection, values);
+            if (unreadable == null)
+            {
+                Execute(connection, syncEachCommit ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+                SetCheckpointOnClose(connection, true);
+                return new StoreDatabase(connection);
+            }
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT)
         {
@@ -142,13 +146,15 @@ internal sealed class StoreDatabase : IDisposable
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     /// <summary>Creates the table in an empty file; checks that any other file is one of ours and whole.</summary>
-    private static string? PrepareSchema(SqliteConnection connection)
+    /// <remarks>Nothing is written to a file that is not ours.</remarks>
+    private static string? PrepareSchema(SqliteConnection connection, string path)
     {
         long applicationId = (long)Scalar(connection, "PRAGMA application_id")!;
         long version = (long)Scalar(connection, "PRAGMA user_version")!;
         long objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
         if (applicationId == 0 && version == 0 && objects == 0)
         {
+            UseWal(connection, path);
             using SqliteTransaction transaction = connection.BeginTransaction();
             Execute(connection, CreateSchema + $"PRAGMA application_id = {ApplicationId}; PRAGMA user_version = {SchemaVersion};");
             transaction.Commit();
@@ -159,8 +165,19 @@ internal sealed class StoreDatabase : IDisposable
         if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs'")! != 1)
             return "its table of values is missing";
         string check = (string)Scalar(connection, "PRAGMA quick_check")!;
-        return check == "ok" ? null : "it is damaged: " + check;
+        if (check != "ok") return "it is damaged: " + check;
+        UseWal(connection, path);
+        return null;
     }
+
+    private static void UseWal(SqliteConnection connection, string path)
+    {
+        if (Scalar(connection, "PRAGMA journal_mode = WAL") as string != "wal")
+            throw new IOException($"Cannot open the save file {path}: the WAL journal is not available there.");
+    }
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool on) =>
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out _);
 
     private static string? Load(SqliteConnection connection, Dictionary<string, StoredValue> values)
     {
