@@ -41,6 +41,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Names of the quality levels the host offers, lowest first.</summary>
     public IReadOnlyList<string> QualityNames { get; set; } = ["Low", "Medium", "High"];
 
+    /// <summary>What the game was started with; the host sets it before the first scene.</summary>
+    public LaunchOptions Launch { get; set; } = new();
+
     /// <summary>When true, component faults are thrown instead of logged (tests).</summary>
     public bool RethrowErrors { get; set; }
 
