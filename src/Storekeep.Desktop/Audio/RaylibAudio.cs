@@ -80,11 +80,9 @@ internal sealed class RaylibAudio : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (IsReady)
-        {
-            foreach (LoopVoice loop in _loops) loop.Dispose();
-            foreach (Cue cue in _cues.Values) cue.Dispose();
-        }
+        if (!IsReady) return;
+        foreach (LoopVoice loop in _loops) loop.Dispose();
+        foreach (Cue cue in _cues.Values) cue.Dispose();
         CloseAudioDevice();
     }
 
