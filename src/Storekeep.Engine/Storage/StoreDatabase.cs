@@ -10,7 +10,7 @@ namespace Storekeep.Engine.Storage;
 /// the state of the last finished commit. The game runs with <c>synchronous=NORMAL</c>: a commit appends to
 /// the journal without waiting for the disk, which is synced at checkpoints and on close; a power cut may
 /// roll back to an earlier commit, never to a torn one. <c>FULL</c> (wait for the disk on each commit) makes
-/// every save cost a disk flush on the frame thread, several milliseconds on slow disks, for little gain.
+/// every save wait for a disk flush on the frame thread, which takes milliseconds on slow disks (bench/RESULTS.md).
 /// </remarks>
 internal sealed class StoreDatabase : IDisposable
 {
