@@ -100,7 +100,7 @@ public sealed partial class InputState
         "Horizontal" => Pair(Key.D, Key.RightArrow) - Pair(Key.A, Key.LeftArrow),
         "Vertical" => Pair(Key.W, Key.UpArrow) - Pair(Key.S, Key.DownArrow),
         "Mouse X" => _mouseDelta.X * MouseAxisPerPixel,
-        "Mouse Y" => -_mouseDelta.Y * MouseAxisPerPixel,
+        "Mouse Y" => 0f - _mouseDelta.Y * MouseAxisPerPixel,
         "Mouse ScrollWheel" => _wheel * WheelAxisPerNotch,
         _ => throw new ArgumentException(
             $"Unknown input axis '{name}'; known: Horizontal, Vertical, Mouse X, Mouse Y, Mouse ScrollWheel.", nameof(name)),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -34,8 +35,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     }
 
     public float FontSize { get; set; } = UiStyle.FontSize;
-    public Vector4 ListColor { get; set; } = UiStyle.PanelRaised;
-    public Vector4 TextColor { get; set; } = UiStyle.Text;
+    public Color ListColor { get; set; } = UiStyle.PanelRaised;
+    public Color TextColor { get; set; } = UiStyle.Text;
 
     /// <summary>Whether the list is open.</summary>
     public bool IsExpanded { get; private set; }

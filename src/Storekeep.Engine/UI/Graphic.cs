@@ -1,4 +1,4 @@
-using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -7,11 +7,11 @@ namespace Storekeep.Engine.UI;
 public abstract class Graphic : UiElement
 {
     /// <summary>The colour set by content.</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplier set by a widget that uses this graphic (hover, press, disabled tints).</summary>
-    public Vector4 Tint { get; internal set; } = Vector4.One;
+    public Color Tint { get; internal set; } = Color.White;
 
     /// <summary>The colour to draw: <see cref="Color"/> times <see cref="Tint"/>.</summary>
-    public Vector4 DrawColor => Color * Tint;
+    public Color DrawColor => Color * Tint;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Storekeep.Engine.UI;
 /// <param name="Rect">The rectangle as given, before the rotation.</param>
 /// <param name="Color">Tint, RGBA 0 to 1.</param>
 /// <param name="Transform">The painter's rotation at the time of drawing (row vectors, y down, clockwise positive).</param>
-public readonly record struct GuiCommand(string Sprite, Rect Rect, Vector4 Color, Matrix3x2 Transform)
+public readonly record struct GuiCommand(string Sprite, Rect Rect, Color Color, Matrix3x2 Transform)
 {
     /// <summary>Clockwise rotation on the screen, degrees in [0, 360).</summary>
     public float RotationDegrees

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -25,10 +26,10 @@ public sealed class GuiPainter
     }
 
     /// <summary>Draws a sprite in a rectangle with the current rotation.</summary>
-    public void DrawTexture(string sprite, Rect rect, Vector4 color) => Add(sprite, rect, color, Matrix);
+    public void DrawTexture(string sprite, Rect rect, Color color) => Add(sprite, rect, color, Matrix);
 
     /// <summary>Draws a sprite in a rectangle turned by <paramref name="rotationDegrees"/> about its centre, then the current rotation.</summary>
-    public void DrawTexture(string sprite, Rect rect, float rotationDegrees, Vector4 color)
+    public void DrawTexture(string sprite, Rect rect, float rotationDegrees, Color color)
     {
         if (!float.IsFinite(rotationDegrees)) rotationDegrees = 0f;
         Add(sprite, rect, color, Matrix3x2.CreateRotation(rotationDegrees * (MathF.PI / 180f), rect.Center) * Matrix);
@@ -43,7 +44,7 @@ public sealed class GuiPainter
         ScreenHeight = screenHeight;
     }
 
-    private void Add(string sprite, Rect rect, Vector4 color, Matrix3x2 transform)
+    private void Add(string sprite, Rect rect, Color color, Matrix3x2 transform)
     {
         // Nothing sensible can be drawn from non-finite numbers; skip rather than hand them to the host.
         if (string.IsNullOrEmpty(sprite) || !float.IsFinite(rect.X + rect.Y + rect.Width + rect.Height)) return;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -70,9 +70,9 @@ public sealed partial class InputField : Selectable
     public bool IsFocused { get; internal set; }
 
     public float FontSize { get; set; } = UiStyle.FontSize;
-    public Vector4 BackgroundColor { get; set; } = UiStyle.Field;
-    public Vector4 TextColor { get; set; } = UiStyle.Text;
-    public Vector4 PlaceholderColor { get; set; } = UiStyle.TextMuted;
+    public Color BackgroundColor { get; set; } = UiStyle.Field;
+    public Color TextColor { get; set; } = UiStyle.Text;
+    public Color PlaceholderColor { get; set; } = UiStyle.TextMuted;
 
     /// <summary>Sets the text (filtered) without running the listeners.</summary>
     public void SetTextWithoutNotify(string? value) => Replace(value, false);

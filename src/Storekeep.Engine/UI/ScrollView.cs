@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -56,7 +57,7 @@ public sealed class ScrollView : UiElement, IScrollHandler, IDragHandler
         }
     }
 
-    public Vector4 BarColor { get; set; } = UiStyle.TextMuted with { W = 0.5f };
+    public Color BarColor { get; set; } = UiStyle.TextMuted.WithAlpha(0.5f);
 
     public void OnScroll(PointerEvent e) => ScrollBy(-e.ScrollDelta * _sensitivity);
 

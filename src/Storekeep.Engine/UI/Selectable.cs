@@ -1,4 +1,4 @@
-using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -23,10 +23,10 @@ public abstract class Selectable : UiElement, IPointerEnterHandler, IPointerExit
         }
     }
 
-    public Vector4 NormalTint { get; set; } = Vector4.One;
-    public Vector4 HighlightedTint { get; set; } = UiStyle.HighlightTint;
-    public Vector4 PressedTint { get; set; } = UiStyle.PressedTint;
-    public Vector4 DisabledTint { get; set; } = UiStyle.DisabledTint;
+    public Color NormalTint { get; set; } = Color.White;
+    public Color HighlightedTint { get; set; } = UiStyle.HighlightTint;
+    public Color PressedTint { get; set; } = UiStyle.PressedTint;
+    public Color DisabledTint { get; set; } = UiStyle.DisabledTint;
 
     /// <summary>A pointer is over the widget.</summary>
     public bool IsHighlighted { get; private set; }
@@ -35,7 +35,7 @@ public abstract class Selectable : UiElement, IPointerEnterHandler, IPointerExit
     public bool IsPressed { get; private set; }
 
     /// <summary>The tint for the current state.</summary>
-    public Vector4 StateTint =>
+    public Color StateTint =>
         !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHighlighted ? HighlightedTint : NormalTint;
 
     public virtual void OnPointerEnter(PointerEvent e) => IsHighlighted = true;

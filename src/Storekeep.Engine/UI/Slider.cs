@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -63,9 +64,9 @@ public sealed class Slider : Selectable, IDragHandler
         set => Value = _min + (_max - _min) * (float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
-    public Vector4 TrackColor { get; set; } = UiStyle.Track;
-    public Vector4 FillColor { get; set; } = UiStyle.Accent;
-    public Vector4 KnobColor { get; set; } = UiStyle.White;
+    public Color TrackColor { get; set; } = UiStyle.Track;
+    public Color FillColor { get; set; } = UiStyle.Accent;
+    public Color KnobColor { get; set; } = Color.White;
 
     /// <summary>Knob radius in pixels.</summary>
     public float KnobRadius => ScreenRect.Height / 2f;

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.UI;
 
@@ -22,8 +22,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    public Vector4 BoxColor { get; set; } = UiStyle.Field;
-    public Vector4 CheckColor { get; set; } = UiStyle.Accent;
+    public Color BoxColor { get; set; } = UiStyle.Field;
+    public Color CheckColor { get; set; } = UiStyle.Accent;
 
     /// <summary>Sets the state without running the listeners (panel set-up).</summary>
     public void SetIsOnWithoutNotify(bool value) => _isOn = value;
