@@ -106,7 +106,7 @@ internal sealed class DemoBuilder(Scene scene)
         s.Transform.Rotation = Rotation.Euler(-10f, 0f, 0f);
     }
 
-    public void Lamp(Vector3 position, bool ceiling)
+    public Light Lamp(Vector3 position, bool ceiling)
     {
         var bulb = new Material(new Color(1f, 0.95f, 0.8f)) { EmissionColor = new Color(1f, 0.9f, 0.7f) };
         bulb.EnableKeyword(Material.EmissionKeyword);
@@ -123,6 +123,7 @@ internal sealed class DemoBuilder(Scene scene)
         light.Color = new Color(1f, 0.85f, 0.6f);
         light.Intensity = ceiling ? 0.9f : 1.2f;
         light.Range = ceiling ? 11f : 9f;
+        return light;
     }
 
     public void Trees()

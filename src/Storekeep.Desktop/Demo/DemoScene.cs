@@ -24,7 +24,7 @@ internal static class DemoScene
     {
         Layers.Define(RoofLayer, "Roof");
         var b = new DemoBuilder(scene);
-        SetUpLook(scene);
+        Light sun = SetUpLook(scene);
         b.Street();
         b.ShopShell(RoofLayer);
         b.Sign("STOREKEEP", new Vector3(0, 4.75f, 4.86f));
@@ -32,15 +32,18 @@ internal static class DemoScene
         for (int i = 0; i < shelfUnits; i++)
             b.ShelfUnit(new Vector3(-4.5f + spacing * (i + 0.5f), 0, 10.5f), boards, i);
         b.Counter(new Vector3(-3.6f, 0, 6.6f), MapTexture);
-        b.Lamp(new Vector3(0, 3.7f, 10f), ceiling: true);
-        b.Lamp(new Vector3(-7f, 0, 3.2f), ceiling: false);
+        Light[] lamps = [b.Lamp(new Vector3(0, 3.7f, 10f), ceiling: true), b.Lamp(new Vector3(-7f, 0, 3.2f), ceiling: false)];
         b.Trees();
         b.Houses();
         MapCamera(scene);
         MainCamera(scene);
+        SceneObject rain = scene.CreateObject("Rain");
+        rain.Transform.Position = new Vector3(0, 7, 0);
+        rain.AddComponent(ParticleSystem.Rain(new Vector3(30, 14, 30), 3000)).PlayOnAwake = false;
+        if (scene.Runtime.Launch.Clock is TimeSpan clock) DemoDaylight.Apply(scene, sun, lamps, clock);
     }
 
-    private static void SetUpLook(Scene scene)
+    private static Light SetUpLook(Scene scene)
     {
         RenderSettings look = scene.RenderSettings;
         look.FogEnabled = true;
@@ -54,6 +57,7 @@ internal static class DemoScene
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 0.85f;
         look.Sun = light;
+        return light;
     }
 
     private static void MapCamera(Scene scene)
