@@ -21,7 +21,7 @@ public sealed class Runtime : IDisposable
         Logs = logs ?? NullLoggerFactory.Instance;
         _log = Logs.CreateLogger("Storekeep");
         Random = new GameRandom(seed);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Time);
     }
 
     public GameTime Time { get; } = new();
