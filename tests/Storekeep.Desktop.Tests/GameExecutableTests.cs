@@ -1,4 +1,5 @@
 using Storekeep.Desktop.Tests.Support;
+using Storekeep.Engine.Storage;
 
 namespace Storekeep.Desktop.Tests;
 
@@ -77,6 +78,27 @@ public sealed class GameExecutableTests : IDisposable
         Assert.True(blue > red + 40, $"the top of the picture should be sky, got ({red}, _, {blue})");
         // Closing cleanly logs the stop into the log beside the save.
         Assert.Contains("Stopped", File.ReadAllText(Path.Combine(saves, "storekeep.log")));
+    }
+
+    [WindowTheory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for(bool newGame, bool kept)
+    {
+        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore before = PreferencesStore.Open(store))
+        {
+            before.SetInt("Money", 250);
+            before.Save();
+        }
+        string[] args = ["--scene", "Demo", "--frames", "2", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
+
+        GameProcess.Result r = GameProcess.Run(newGame ? [.. args, "--new-game"] : args, withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        using PreferencesStore after = PreferencesStore.Open(store);
+        Assert.Equal(kept, after.HasKey("Money"));
+        Assert.Equal(kept ? 250 : 0, after.GetInt("Money"));
     }
 
     [WindowFact]

@@ -8,14 +8,11 @@ namespace Storekeep.Desktop.Hosting;
 /// <summary>Starts the game: save folder, logs, store, scenes, then the window; shuts it all down in reverse.</summary>
 internal static class GameHost
 {
-    public const string StoreFileName = "storekeep.db";
-    public const string LogFileName = "storekeep.log";
-
     public static int Run(LaunchOptions options)
     {
-        string folder;
-        try { folder = SaveFolder.Resolve(options.SaveDirectory); }
-        catch (IOException e)
+        SaveLocation location;
+        try { location = SaveLocation.Resolve(options.SaveDirectory); }
+        catch (SaveLocationException e)
         {
             Console.Error.WriteLine(e.Message);
             return ExitCodes.SaveFolderUnusable;
@@ -26,10 +23,10 @@ internal static class GameHost
             Console.Error.WriteLine(displayProblem);
             return ExitCodes.NoDisplay;
         }
-        using ILoggerFactory logs = CreateLogs(Path.Combine(folder, LogFileName));
+        using ILoggerFactory logs = CreateLogs(location.LogPath);
         ILogger log = logs.CreateLogger("Storekeep.Host");
-        log.LogInformation("Starting with save folder {Folder}", folder);
-        using PreferencesStore store = PreferencesStore.Open(Path.Combine(folder, StoreFileName), logs.CreateLogger("Storekeep.Store"));
+        log.LogInformation("Starting with save folder {Folder}", location.Folder);
+        using PreferencesStore store = PreferencesStore.Open(location.StorePath, logs.CreateLogger("Storekeep.Store"));
         if (options.NewGame)
         {
             store.DeleteAll();
@@ -50,7 +47,7 @@ internal static class GameHost
         catch (Exception e)
         {
             log.LogCritical(e, "The game stopped on a fault");
-            Console.Error.WriteLine($"Storekeep stopped on a fault: {e.Message} (details in {Path.Combine(folder, LogFileName)})");
+            Console.Error.WriteLine($"Storekeep stopped on a fault: {e.Message} (details in {location.LogPath})");
             return ExitCodes.Fault;
         }
         finally

@@ -15,16 +15,16 @@ internal static class GameWindow
     public const string Title = "Storekeep";
     private const float ScreenshotFrameSeconds = 1f / 60f;
 
+    private static (int W, int H) _windowed = (1280, 720);
+
     /// <summary>Opens the window, plays until it closes or the game quits, and closes it again.</summary>
     public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log)
     {
         bool antialiased = QualityProfile.For(runtime.QualityLevel, runtime.QualityNames.Count).Antialiasing;
         Open(options, antialiased);
-        AlsaQuiet.Install();
-        InitAudioDevice();
         var input = new RaylibInput();
         var ui = new UiRenderer();
-        var audio = new RaylibAudio();
+        var audio = new RaylibAudio(runtime.Logs);
         var renderer = new SceneRenderer();
         try
         {
@@ -37,7 +37,6 @@ internal static class GameWindow
             renderer.Dispose();
             ui.Dispose();
             audio.Dispose();
-            CloseAudioDevice();
             CloseWindow();
         }
     }
@@ -95,8 +94,6 @@ internal static class GameWindow
         if (wanted != current) SetTargetFPS(wanted);
         return wanted;
     }
-
-    private static (int W, int H) _windowed = (1280, 720);
 
     // A plain toggle keeps the window's size while the framebuffer takes the monitor's, which breaks the layout.
     private static void ToggleFullscreenKeepingSize()

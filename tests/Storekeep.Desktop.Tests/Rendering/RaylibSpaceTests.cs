@@ -54,9 +54,8 @@ public sealed class RaylibSpaceTests
         Vector2 drawn = RaylibScreen(RaylibSpace.Point(world), eye, target, up, 70f);
         Vector2 native = Raylib_cs.Raylib.GetWorldToScreenEx(RaylibSpace.Point(world), new RlCamera(eye, target, up, 70f, Raylib_cs.CameraProjection.Perspective), W, H);
 
-        // The engine counts pixels from the bottom, raylib from the top.
         Assert.Equal(engine.X, drawn.X, 0.5f);
-        Assert.Equal(H - engine.Y, drawn.Y, 0.5f);
+        Assert.Equal(engine.Y, drawn.Y, 0.5f);
         Assert.Equal(drawn.X, native.X, 0.5f);
         Assert.Equal(drawn.Y, native.Y, 0.5f);
     }

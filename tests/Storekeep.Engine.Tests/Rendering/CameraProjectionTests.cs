@@ -88,6 +88,18 @@ public sealed class CameraProjectionTests : IDisposable
     }
 
     [Fact]
+    public void Screen_points_count_from_the_top_left_like_the_pointer()
+    {
+        Camera cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+
+        Vector3 high = cam.WorldToScreenPoint(new Vector3(0, 1, 5), 1280, 720);
+        Ray topLeft = cam.ScreenPointToRay(new Vector2(0, 0), 1280, 720);
+
+        Assert.True(high.Y < 360f);
+        Assert.True(topLeft.Direction.X < 0f && topLeft.Direction.Y > 0f);
+    }
+
+    [Fact]
     public void The_centre_ray_starts_on_the_near_plane_and_looks_forward()
     {
         Camera cam = MakeCamera(new Vector3(1, 1.7f, 1), new Vector3(0, 90, 0));
