@@ -5,7 +5,7 @@ using Storekeep.Engine.Storage;
 namespace Storekeep.Testing;
 
 /// <summary>Runs scenes headless on a temporary save folder with fixed frame steps.</summary>
-public sealed class GameHarness : IDisposable
+public sealed partial class GameHarness : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     private readonly Action<SceneRegistry> _registerScenes;
