@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Core;
 
@@ -10,15 +10,15 @@ public static class SignColorCodec
     private const string Format = "{0:0.###},{1:0.###},{2:0.###},{3:0.###}";
 
     /// <summary>The saved text of a colour; components are clamped to 0..1 first.</summary>
-    public static string Encode(Vector4 color) =>
-        string.Format(CultureInfo.InvariantCulture, Format, Unit(color.X), Unit(color.Y), Unit(color.Z), Unit(color.W));
+    public static string Encode(Color color) =>
+        string.Format(CultureInfo.InvariantCulture, Format, Unit(color.R), Unit(color.G), Unit(color.B), Unit(color.A));
 
     /// <summary>Reads a saved colour; false (and <paramref name="color"/> left untouched) unless it is exactly four numbers.</summary>
     /// <remarks>
     /// Each part may carry white space, a sign, a decimal point and an exponent. A part that is not a finite
     /// number from 0 to 1 fails the whole text, so a corrupt value never reaches the sign.
     /// </remarks>
-    public static bool TryDecode(string? text, ref Vector4 color)
+    public static bool TryDecode(string? text, ref Color color)
     {
         if (string.IsNullOrEmpty(text)) return false;
         Span<Range> parts = stackalloc Range[5];
@@ -31,7 +31,7 @@ public static class SignColorCodec
             if (!(v >= 0f && v <= 1f)) return false;
             values[i] = v;
         }
-        color = new Vector4(values[0], values[1], values[2], values[3]);
+        color = new Color(values[0], values[1], values[2], values[3]);
         return true;
     }
 

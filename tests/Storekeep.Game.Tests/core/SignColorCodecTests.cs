@@ -1,11 +1,11 @@
-using System.Numerics;
+using Storekeep.Engine.Rendering;
 using Storekeep.Core;
 
 namespace Storekeep.Game.Tests.Core;
 
 public class SignColorCodecTests : IDisposable
 {
-    private static readonly Vector4 Untouched = new(0.3f, 0.3f, 0.3f, 0.3f);
+    private static readonly Color Untouched = new(0.3f, 0.3f, 0.3f, 0.3f);
     private readonly CultureInfo _previous = CultureInfo.CurrentCulture;
 
     // A culture whose decimal separator is the comma the format uses between components.
@@ -25,16 +25,16 @@ public class SignColorCodecTests : IDisposable
     [InlineData(1f / 3f, 0.0004f, 0.9996f, 1f, "0.333,0,1,1")]
     [InlineData(-0f, 2f, float.NaN, 1f, "0,1,0,1")]
     public void Encodes_invariantly_with_at_most_three_decimals(float r, float g, float b, float a, string expected) =>
-        Assert.Equal(expected, SignColorCodec.Encode(new Vector4(r, g, b, a)));
+        Assert.Equal(expected, SignColorCodec.Encode(new Color(r, g, b, a)));
 
     [Theory]
     [InlineData("1,0.5,0,1", 1f, 0.5f, 0f, 1f)]
     [InlineData(" 0.25 , +1 ,5e-1, 1.0 ", 0.25f, 1f, 0.5f, 1f)]
     public void Decodes_four_invariant_numbers(string text, float r, float g, float b, float a)
     {
-        Vector4 color = Untouched;
+        Color color = Untouched;
         Assert.True(SignColorCodec.TryDecode(text, ref color));
-        Assert.Equal(new Vector4(r, g, b, a), color);
+        Assert.Equal(new Color(r, g, b, a), color);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class SignColorCodecTests : IDisposable
     [InlineData("1,-0.5,0,1")]
     public void Malformed_text_leaves_the_colour_as_it_was(string? text)
     {
-        Vector4 color = Untouched;
+        Color color = Untouched;
         Assert.False(SignColorCodec.TryDecode(text, ref color));
         Assert.Equal(Untouched, color);
     }
@@ -59,8 +59,8 @@ public class SignColorCodecTests : IDisposable
     [Fact]
     public void Encoded_colours_read_back_within_the_saved_precision()
     {
-        var orange = new Vector4(1f, 0.647f, 0f, 0.8f);
-        Vector4 read = Untouched;
+        var orange = new Color(1f, 0.647f, 0f, 0.8f);
+        Color read = Untouched;
         Assert.True(SignColorCodec.TryDecode(SignColorCodec.Encode(orange), ref read));
         Assert.Equal(orange, read);
     }
