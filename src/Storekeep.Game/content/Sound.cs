@@ -3,7 +3,7 @@ using Storekeep.UI;
 
 namespace Storekeep.Content;
 
-/// <summary>The sound-cue manager with its main source and the game's clips; the host makes each sound by its name.</summary>
+/// <summary>The sound-cue manager with its main source and the game's clips; named as the host's sound cues.</summary>
 public static class Sound
 {
     public static void Build(GameplayContent content)
@@ -12,29 +12,29 @@ public static class Sound
         audio.AddComponent<AudioSource>();
         content.Audio = audio.AddComponent(new AudioManager
         {
-            Door_Wooden_Open = Clip("DoorWoodenOpen", 0.8f),
-            Door_Close = Clip("DoorClose", 0.6f),
-            Item_Grab = Clip("ItemGrab", 0.25f),
-            Audio_Breathing = Clip("Breathing", 2.5f),
-            Audio_Jump = Clip("Jump", 0.3f),
-            Audio_Cabinet_Open = Clip("CabinetOpen", 0.7f),
-            Audio_Drawer_Open = Clip("DrawerOpen", 0.5f),
-            audioClip_ObjectiveCompleted = Clip("ObjectiveCompleted", 1.2f),
-            audioClip_ObjectiveAssigned = Clip("ObjectiveAssigned", 1f),
-            audioClip_Cleaning = Clip("Cleaning", 2f),
-            audioClip_Beep = Clip("Beep", 0.15f),
-            audioClip_CashRegisterDone = Clip("CashRegisterDone", 0.9f),
-            audioClip_CashRegisterError = Clip("CashRegisterError", 0.6f),
-            audioClip_KeyboardPress = Clip("KeyboardPress", 0.1f),
-            audioClip_Building = Clip("Building", 2f),
-            audioClip_Coin = Clip("Coin", 0.4f),
-            audioClip_Locate = Clip("Locate", 0.3f),
-            audioClip_Experience = Clip("Experience", 0.8f),
-            audioClip_BinOpen = Clip("BinOpen", 0.5f),
-            audioClip_BinClose = Clip("BinClose", 0.5f),
-            Audio_PressAndHoldMaintainDone = Clip("MaintainDone", 0.6f),
-            audioClip_PaperCrease = [Clip("PaperCrease0", 0.5f), Clip("PaperCrease1", 0.5f), Clip("PaperCrease2", 0.5f)],
-            audioClip_Banknotes = [Clip("Banknotes0", 0.4f), Clip("Banknotes1", 0.4f)],
+            Door_Wooden_Open = Clip("door_open", 0.8f),
+            Door_Close = Clip("door_close", 0.6f),
+            Item_Grab = Clip("item_grab", 0.25f),
+            Audio_Breathing = Clip("breathing", 2.5f),
+            Audio_Jump = Clip("jump", 0.3f),
+            Audio_Cabinet_Open = Clip("cabinet_open", 0.7f),
+            Audio_Drawer_Open = Clip("drawer_open", 0.5f),
+            audioClip_ObjectiveCompleted = Clip("objective_completed", 1.2f),
+            audioClip_ObjectiveAssigned = Clip("objective_assigned", 1f),
+            audioClip_Cleaning = Clip("cleaning", 2f),
+            audioClip_Beep = Clip("scanner_beep", 0.15f),
+            audioClip_CashRegisterDone = Clip("register_done", 0.9f),
+            audioClip_CashRegisterError = Clip("register_error", 0.6f),
+            audioClip_KeyboardPress = Clip("keypad_press", 0.1f),
+            audioClip_Building = Clip("building", 2f),
+            audioClip_Coin = Clip("coin", 0.4f),
+            audioClip_Locate = Clip("locate", 0.3f),
+            audioClip_Experience = Clip("experience", 0.8f),
+            audioClip_BinOpen = Clip("bin_open", 0.5f),
+            audioClip_BinClose = Clip("bin_close", 0.5f),
+            Audio_PressAndHoldMaintainDone = Clip("maintain_done", 0.6f),
+            audioClip_PaperCrease = [Clip("paper_crease_1", 0.5f), Clip("paper_crease_2", 0.5f)],
+            audioClip_Banknotes = [Clip("banknotes_1", 0.4f), Clip("banknotes_2", 0.4f)],
         });
     }
 

@@ -93,7 +93,7 @@ public class EconomyTests : GameplayTest
         Game.Get(CollactableType.Experience, 3);
         Game.Spend(40);
         Assert.False(Harness.Store.HasUnsavedChanges);
-        Assert.Equal(["Experience", "Coin"], Scene.Audio.Played.Select(p => p.ClipName));
+        Assert.Equal(["experience", "coin"], Scene.Audio.Played.Select(p => p.ClipName));
         Assert.Equal(0.5f, Scene.Audio.Played[1].Volume);
     }
 

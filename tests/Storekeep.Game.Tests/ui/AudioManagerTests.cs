@@ -13,12 +13,12 @@ public class AudioManagerTests : GameplayTest
         Start();
         Sounds.Play_Audio_Building();
         Sounds.Play_Audio_Cleaning();
-        Assert.Equal(["Building"], Played);
-        Assert.Equal("Building", Sounds.audioSource!.Clip!.Name);
+        Assert.Equal(["building"], Played);
+        Assert.Equal("building", Sounds.audioSource!.Clip!.Name);
         Sounds.Stop_Audio_Reparing();
         Assert.False(Sounds.audioSource.IsPlaying);
         Sounds.Play_Audio_Cleaning();
-        Assert.Equal("Cleaning", Sounds.audioSource.Clip!.Name);
+        Assert.Equal("cleaning", Sounds.audioSource.Clip!.Name);
     }
 
     [Fact]
@@ -29,8 +29,8 @@ public class AudioManagerTests : GameplayTest
         Sounds.Play_audioClip_Beep();
         Sounds.Play_audioClip_CashRegisterResult(true);
         Sounds.Play_audioClip_CashRegisterResult(false);
-        Assert.Equal(["Cleaning", "Beep", "CashRegisterDone", "CashRegisterError"], Played);
-        Assert.Equal("Cleaning", Sounds.audioSource!.Clip!.Name);
+        Assert.Equal(["cleaning", "scanner_beep", "register_done", "register_error"], Played);
+        Assert.Equal("cleaning", Sounds.audioSource!.Clip!.Name);
         Assert.All(Scene.Audio.Played.Skip(1), p => Assert.True(p.OneShot));
     }
 
@@ -48,8 +48,8 @@ public class AudioManagerTests : GameplayTest
     {
         Start();
         for (int n = 0; n < 30; n++) Sounds.Play_audioClip_PaperCrease();
-        Assert.Equal(3, Played.Distinct().Count());
-        Assert.All(Played, name => Assert.StartsWith("PaperCrease", name));
+        Assert.Equal(2, Played.Distinct().Count());
+        Assert.All(Played, name => Assert.StartsWith("paper_crease_", name));
         Scene.Audio.ClearPlayed();
         Sounds.audioClip_Banknotes = [];
         Sounds.Play_Banknotes();
