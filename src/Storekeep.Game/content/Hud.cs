@@ -11,8 +11,8 @@ namespace Storekeep.Content;
 /// <summary>The in-play HUD on the 1920×1080 reference canvas, which scales with the window.</summary>
 /// <remarks>
 /// Top left: money and experience with their icons, then the health and stamina bars, with the change notice beside
-/// the money. Centre: the crosshair with the prompt line and the grab hint under it. Top centre: the notification
-/// banner. Bottom right: the mobile interact button. Over everything: the blood and blink overlays.
+/// the money. Centre: the crosshair with the prompt line and the grab hint under it. Top centre, below the counters'
+/// band: the notification banner. Bottom right: the mobile interact button. Over everything: the blood and blink overlays.
 /// </remarks>
 public static class Hud
 {
@@ -108,11 +108,12 @@ public static class Hud
     // The banner pops in whenever it is switched on, so a replacing notification is noticed.
     private static SceneObject Banner(Transform parent)
     {
-        Image banner = At(CreateImage("Panel_WarningPanel", parent, UiStyle.Positive, Sprites.Rounded, new(840f, 84f)), Anchors.Top, new(0f, 36f));
+        Image banner = At(CreateImage("Panel_WarningPanel", parent, UiStyle.Positive, Sprites.Rounded, new(840f, 84f)), Anchors.Top, new(0f, 120f));
         banner.CornerRadius = UiStyle.CornerRadius;
         Label text = CreateLabel("Text_Warning", banner.Transform, "", 34f, TextAlign.MiddleCenter);
         text.RectTransform.Stretch(16f, 0f, 16f, 0f);
         text.Bold = true;
+        text.Overflow = TextOverflow.Shrink;
         AnimationPlayer appear = banner.SceneObject.AddComponent<AnimationPlayer>();
         appear.AddClip(AnimationClip.Create("Appear", 0.18f, (o, t) =>
         {

@@ -74,7 +74,6 @@ public sealed partial class AdvancedGameManager : Component
         Instance = this;
         // With the hanging sign in use the shop opens only when the player flips it.
         isShopOpen = !isHangingSignActive;
-        playerValues = new PlayerValues();
         cashierHired = Scene.Store.GetInt(SavedKeys.CashierHired) != 0;
         cleanerHired = Scene.Store.GetInt(SavedKeys.CleanerHired) != 0;
         Cashier?.SetActive(cashierHired);
