@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Engine.Mathematics;
+using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 
@@ -71,12 +72,12 @@ public sealed class Kit
     }
 
     /// <summary>Gives an object a solid box the size of its unit shape.</summary>
-    public static void Block(SceneObject o)
-    {
-    }
+    public static BoxCollider Block(SceneObject o) => o.AddComponent(new BoxCollider { Size = Vector3.One });
 
-    /// <summary>Gives an object a trigger volume of a size in its own space.</summary>
-    public void Trigger(SceneObject o, Vector3 size)
+    /// <summary>Gives an object a trigger volume of a size in its own space, on the layer the aiming rays leave out.</summary>
+    public static BoxCollider Trigger(SceneObject o, Vector3 size)
     {
+        o.Layer = Layers.IgnoreRaycast;
+        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
     }
 }

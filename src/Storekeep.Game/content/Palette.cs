@@ -12,7 +12,7 @@ public sealed class Palette
 {
     public readonly Material Grass = Textured("Grass", new(0.36f, 0.52f, 0.25f), TextureNames.Grass, new(60f, 60f));
     public readonly Material ParkLawn = Textured("ParkLawn", new(0.34f, 0.55f, 0.27f), TextureNames.Grass, new(12f, 10f));
-    public readonly Material Asphalt = Textured("Asphalt", new(0.25f, 0.25f, 0.28f), TextureNames.Asphalt, new(40f, 2f));
+    public readonly Material Asphalt = Textured("Asphalt", new(0.33f, 0.33f, 0.36f), TextureNames.Asphalt, new(40f, 2f));
     public readonly Material LaneMark = new(new Color(0.9f, 0.88f, 0.78f)) { Name = "LaneMark" };
     public readonly Material Pavement = Textured("Pavement", new(0.62f, 0.6f, 0.56f), TextureNames.Tiles, new(70f, 3f));
     public readonly Material Kerb = new(new Color(0.6f, 0.6f, 0.6f)) { Name = "Kerb" };
@@ -22,7 +22,7 @@ public sealed class Palette
 
     public readonly Material Brick = Textured("Brick", new(0.62f, 0.33f, 0.26f), TextureNames.Bricks, new(3f, 2f));
     public readonly Material ShopFloor = Textured("ShopFloor", new(0.72f, 0.7f, 0.64f), TextureNames.Checker, new(6f, 6f));
-    public readonly Material InteriorWall = new(new Color(0.78f, 0.74f, 0.64f)) { Name = "InteriorWall" };
+    public readonly Material ShopPlaster = new(new Color(0.8f, 0.72f, 0.56f)) { Name = "ShopPlaster" };
     public readonly Material Ceiling = new(new Color(0.82f, 0.8f, 0.76f)) { Name = "Ceiling" };
     public readonly Material FlatRoof = new(new Color(0.26f, 0.26f, 0.29f)) { Name = "FlatRoof" };
     public readonly Material Glass = new(new Color(0.55f, 0.72f, 0.82f, 0.3f)) { Name = "Glass" };

@@ -75,8 +75,7 @@ public static class StreetFurniture
         Transform hinge = kit.Group("Lid", bin, new Vector3(0f, 0.92f, 0.3f));
         kit.Shape("LidTop", hinge, new Vector3(0f, 0f, -0.3f), new Vector3(0.66f, 0.06f, 0.66f), p.LampMetal, PrimitiveMesh.Cylinder);
         SceneObject volume = kit.Group(BinVolumeName, bin, new Vector3(0f, 0.9f, 0f)).SceneObject;
-        volume.Layer = Layers.IgnoreRaycast;
-        kit.Trigger(volume, new Vector3(2.4f, 1.8f, 2.4f));
+        Kit.Trigger(volume, new Vector3(2.4f, 1.8f, 2.4f));
 
         AnimationPlayer lid = bin.SceneObject.AddComponent<AnimationPlayer>();
         var shut = Vector3.Zero;
