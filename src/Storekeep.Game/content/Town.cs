@@ -65,6 +65,7 @@ public sealed partial class Town
         Park(new Vector3(-42f, 0f, 23f));
         StreetLife();
         OneOffItems();
+        CheckOneOffIds(_oneOffs.Select(o => o.Id));
         Points();
         Transform spawn = _kit.Marker("PlayerSpawn", _root, new Vector3(0f, 0f, -6f), 0f);
         return new TownParts(spawn, _shops, supplier, _cityPoints, _spawnPoints, _houseDoors, _doors, _bins, _oneOffs, _lamps);
