@@ -182,12 +182,13 @@ public static class ShopBuilding
     {
         Palette p = kit.Palette;
         Transform pad = kit.Marker("DeliveryPoint", shop, at);
+        kit.Shape("Yard", pad, new Vector3(0f, -0.005f, -0.6f), new Vector3(6.2f, 0.05f, 7.4f), p.Kerb);
         foreach (int side in (ReadOnlySpan<int>)[-1, 1])
         {
-            kit.Shape("PadLine", pad, new Vector3(side * 2.5f, 0f, 0f), new Vector3(0.15f, 1f, 5.15f), p.Paint, PrimitiveMesh.Plane);
-            kit.Shape("PadLine", pad, new Vector3(0f, 0f, side * 2.5f), new Vector3(5.15f, 1f, 0.15f), p.Paint, PrimitiveMesh.Plane);
+            kit.Shape("PadLine", pad, new Vector3(side * 2.5f, 0.025f, 0f), new Vector3(0.15f, 1f, 5.15f), p.Paint, PrimitiveMesh.Plane);
+            kit.Shape("PadLine", pad, new Vector3(0f, 0.025f, side * 2.5f), new Vector3(5.15f, 1f, 0.15f), p.Paint, PrimitiveMesh.Plane);
         }
-        WorldText label = kit.Text("PadLabel", pad, new Vector3(0f, 0.02f, -1.8f), "DELIVERY", 0.5f, p.Paint.Color, 4f);
+        WorldText label = kit.Text("PadLabel", pad, new Vector3(0f, 0.04f, -1.8f), "DELIVERY", 0.5f, p.Paint.Color, 4f);
         label.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         return pad;
     }

@@ -119,10 +119,10 @@ public sealed partial class Town
     private void StreetLife()
     {
         Transform street = _kit.Group("StreetLife", _root, Vector3.Zero);
-        for (float x = -56f; x <= 56f; x += 16f)
+        for (float x = -60f; x <= 60f; x += 16f)
         {
             _lamps.Add(StreetFurniture.Lamp(_kit, street, new Vector3(x, 0f, RoadHalfWidth + 0.6f), 180f));
-            _lamps.Add(StreetFurniture.Lamp(_kit, street, new Vector3(x - 8f, 0f, -RoadHalfWidth - 0.6f), 0f));
+            _lamps.Add(StreetFurniture.Lamp(_kit, street, new Vector3(x + 8f, 0f, -RoadHalfWidth - 0.6f), 0f));
         }
         int variant = 0;
         for (float x = -60f; x <= 60f; x += 12f, variant++)
