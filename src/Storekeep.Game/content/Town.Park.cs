@@ -34,6 +34,9 @@ public sealed partial class Town
             StreetFurniture.Bench(_kit, park, at, yaw);
         }
         _bins.Add(StreetFurniture.Bin(_kit, park, new Vector3(2.2f, 0f, -7.2f), 180f));
+        _lamps.Add(StreetFurniture.Lamp(_kit, park, new Vector3(-2f, 0f, -9f), 0f));
+        _lamps.Add(StreetFurniture.Lamp(_kit, park, new Vector3(-10f, 0f, 3f), 90f));
+        _lamps.Add(StreetFurniture.Lamp(_kit, park, new Vector3(10f, 0f, -2f), -90f));
 
         int variant = 1;
         for (float x = -16f; x <= 16f; x += 5.3f, variant++)
