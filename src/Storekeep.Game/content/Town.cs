@@ -44,7 +44,7 @@ public sealed partial class Town
         var town = new Town(content.Scene);
         TownParts parts = town.Make();
         content.Town = parts;
-        if (Camera.Main(content.Scene) == null) StandInCamera(content.Scene, parts.PlayerSpawn);
+        AddStandInCamera(content.Scene, parts.PlayerSpawn);
         if (content.Clock is not { } clock) return;
         clock.lights.AddRange(parts.Lamps);
         Palette palette = town._kit.Palette;
@@ -72,12 +72,13 @@ public sealed partial class Town
     }
 
     // Until the player (and its camera) joins the scene, a camera at the player's eye height shows the town.
-    private static void StandInCamera(Scene scene, Transform spawn)
+    private static void AddStandInCamera(Scene scene, Transform spawn)
     {
         SceneObject eye = scene.CreateObject("SpawnCamera");
         eye.Tag = Camera.MainCameraTag;
-        eye.Transform.SetPositionAndRotation(spawn.Position + new Vector3(0f, 1.6f, 0f), spawn.Rotation * Rotation.Euler(4f, 0f, 0f));
+        eye.Transform.SetPositionAndRotation(spawn.Position + new Vector3(0f, StandInCamera.EyeHeight, 0f), spawn.Rotation * Rotation.Euler(4f, 0f, 0f));
         eye.AddComponent<Camera>().FieldOfView = 65f;
+        eye.AddComponent<StandInCamera>();
     }
 
     private void AddShop(Vector3 at, ShopPlan plan)

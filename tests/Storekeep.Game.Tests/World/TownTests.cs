@@ -1,6 +1,7 @@
 using Storekeep.Content;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
 using Storekeep.Testing;
 using Storekeep.World;
 
@@ -52,6 +53,24 @@ public sealed class TownTests : GameplayTest
         Harness.Step();
         Assert.All(lamps, lamp => Assert.False(lamp.Enabled));
         Assert.False(window.IsEmissionEnabled);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSpawnViewGivesWayToTheScenesOwnMainCamera(bool sceneHasOne)
+    {
+        Start(() =>
+        {
+            if (!sceneHasOne) return;
+            SceneObject eye = Scene.CreateObject("PlayerEye");
+            eye.Tag = Camera.MainCameraTag;
+            eye.AddComponent<Camera>();
+        });
+        Harness.Step();
+
+        Assert.Equal(!sceneHasOne, Scene.Find("SpawnCamera") != null);
+        Assert.NotNull(Camera.Main(Scene));
     }
 
     [Theory]
