@@ -6,7 +6,7 @@ using Storekeep.Engine.Scenes;
 namespace Storekeep.Desktop.Demo;
 
 /// <summary>The host's own scenes: a lit shop on a street, to look at the drawing without the game.</summary>
-/// <remarks>"DemoBusy" is the same shop with about 3,000 products on its shelves, for measuring.</remarks>
+/// <remarks>"DemoBusy" is the same shop with 3,200 products on its shelves, for measuring.</remarks>
 internal static class DemoScene
 {
     public const string Name = "Demo";
@@ -17,7 +17,7 @@ internal static class DemoScene
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(Name, 90, s => Build(s, shelfUnits: 4, boards: 4));
-        scenes.Register(BusyName, 91, s => Build(s, shelfUnits: 8, boards: 5));
+        scenes.Register(BusyName, 91, s => Build(s, shelfUnits: 10, boards: 5));
     }
 
     private static void Build(Scene scene, int shelfUnits, int boards)

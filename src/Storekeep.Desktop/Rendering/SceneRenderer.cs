@@ -148,10 +148,11 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         Rlgl.SetClipPlanes(cam.NearClipPlane, far);
         BeginMode3D(view);
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
         SetLighting(settings, cam, eye, far, horizon);
-        DrawRenderers(scene, cam, far);
-        DrawTexts(scene, cam, far);
+        var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far);
+        DrawRenderers(scene, cam, volume);
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+        DrawTexts(scene, cam, volume);
         DrawTransparent();
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
         EndMode3D();

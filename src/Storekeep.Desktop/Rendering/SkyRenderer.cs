@@ -31,7 +31,7 @@ internal sealed class SkyRenderer : IDisposable
     public static Vector3 HorizonColor(RenderSettings settings) =>
         ToVector3(settings.Skybox.GetColor(RenderSettings.SkyHorizonProperty)) * Math.Max(0f, settings.Skybox.GetFloat(RenderSettings.ExposureProperty));
 
-    /// <summary>Draws the sky first inside BeginMode3D; it writes no depth.</summary>
+    /// <summary>Draws the sky inside BeginMode3D after the opaque scene, where nothing was drawn; it writes no depth.</summary>
     public void Draw(Mesh sphere, Vector3 eye, RenderSettings settings, Vector3 sunDir, Vector3 sunColor)
     {
         Engine.Rendering.Material sky = settings.Skybox;
