@@ -90,7 +90,7 @@ internal sealed partial class SceneRenderer
             : upsideDown ? new Vector4(offset.X, 1f - offset.Y, scale.X, -scale.Y)
             : new Vector4(offset.X, offset.Y, scale.X, scale.Y);
         Engine.Rendering.Color e = m.ShownEmission;
-        _lit.Draw(_meshes[mesh], model, WorldTextRenderer.ToRaylib(m.Color), new Vector3(e.R, e.G, e.B), 0f, texture, uv);
+        _lit.Draw(_meshes[mesh], model, RaylibColors.From(m.Color), new Vector3(e.R, e.G, e.B), 0f, texture, uv);
     }
 
     private void AddSeeThrough(in SeeThrough s)
