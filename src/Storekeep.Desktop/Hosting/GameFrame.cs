@@ -23,7 +23,6 @@ internal sealed class GameFrame : IDisposable
         _runtime = runtime;
         _antialiased = antialiased;
         _audio = new RaylibAudio(runtime.Logs);
-        _ui.Textures = _renderer.TryGetTexture;
     }
 
     /// <summary>Runs and draws one frame of <paramref name="seconds"/>; with a path, also writes the picture there.</summary>

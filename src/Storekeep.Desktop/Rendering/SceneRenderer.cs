@@ -87,9 +87,6 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, _screenWidth, _screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    /// <summary>A texture by pattern name or camera target id, for the UI's raw images.</summary>
-    public bool TryGetTexture(string id, out Texture2D texture, out bool upsideDown) => _textures.TryGet(id, out texture, out upsideDown);
-
     public void Dispose()
     {
         if (_screenTarget.Id != 0) UnloadRenderTexture(_screenTarget);

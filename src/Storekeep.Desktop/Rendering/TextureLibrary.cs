@@ -5,7 +5,10 @@ using static Raylib_cs.Raylib;
 namespace Storekeep.Desktop.Rendering;
 
 /// <summary>Textures by name: the generated patterns and the cameras' render targets.</summary>
-/// <remarks>Render-target textures are stored bottom row first: draw them flipped (negative source height).</remarks>
+/// <remarks>
+/// <see cref="Current"/> is the library of the open window, so the UI can show a camera's texture by id.
+/// Render-target textures are stored bottom row first: draw them flipped (negative source height).
+/// </remarks>
 internal sealed unsafe class TextureLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _patterns = new(StringComparer.Ordinal);
@@ -33,7 +36,11 @@ internal sealed unsafe class TextureLibrary : IDisposable
                 _patterns[name] = tex;
             }
         }
+        Current = this;
     }
+
+    /// <summary>The library of the open window; null when none is open.</summary>
+    public static TextureLibrary? Current { get; private set; }
 
     /// <summary>A texture by pattern name or render-target id; <paramref name="upsideDown"/> is true for render targets.</summary>
     public bool TryGet(string? name, out Texture2D texture, out bool upsideDown)
@@ -72,5 +79,6 @@ internal sealed unsafe class TextureLibrary : IDisposable
         foreach (RenderTexture2D rt in _targets.Values) UnloadRenderTexture(rt);
         _patterns.Clear();
         _targets.Clear();
+        if (Current == this) Current = null;
     }
 }
