@@ -33,14 +33,20 @@ public sealed class GameExecutableTests : IDisposable
         Assert.Contains(named, r.Errors);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_3()
+    [Theory]
+    [InlineData(null, "DISPLAY")]
+    [InlineData(":987", "':987'")]   // set, but no X server there: raylib would crash inside GLFW
+    public void Without_a_display_it_says_so_in_one_line_and_exits_3(string? display, string named)
     {
-        GameProcess.Result r = GameProcess.Run(["--save-dir", _folder], withDisplay: false, env => env.Remove("DISPLAY"));
+        GameProcess.Result r = GameProcess.Run(["--save-dir", _folder], withDisplay: false, env =>
+        {
+            if (display == null) env.Remove("DISPLAY");
+            else env["DISPLAY"] = display;
+        });
 
         Assert.Equal(3, r.ExitCode);
         string line = Assert.Single(r.ErrorLines);
-        Assert.Contains("DISPLAY", line);
+        Assert.Contains(named, line);
         Assert.Contains("xvfb-run", line);
     }
 
