@@ -86,6 +86,21 @@ public sealed class GameExecutableTests : IDisposable
         Assert.Contains("Stopped", File.ReadAllText(Path.Combine(saves, "storekeep.log")));
     }
 
+    [WindowFact]
+    public void A_screenshot_of_the_sample_canvas_shows_its_widgets()
+    {
+        string shot = Path.Combine(_folder, "canvas.png");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "UiSample", "--frames", "5", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        PngImage png = PngImage.Load(shot);
+        var colours = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        // Panels, text with smoothed edges and icons give many shades; a blank or one-panel frame gives a handful.
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+    }
+
     [WindowTheory]
     [InlineData(false, true)]
     [InlineData(true, false)]

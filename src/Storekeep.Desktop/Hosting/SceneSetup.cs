@@ -1,5 +1,6 @@
 using Storekeep.Content;
 using Storekeep.Desktop.Demo;
+using Storekeep.Desktop.Ui;
 using Storekeep.Engine;
 
 namespace Storekeep.Desktop.Hosting;
@@ -16,6 +17,7 @@ internal static class SceneSetup
     {
         GameScenes.Register(runtime);
         DemoScene.Register(runtime.Scenes);
+        UiSampleScene.Register(runtime.Scenes);
         string first = requested ?? Default(runtime);
         if (!runtime.Scenes.Contains(first))
             throw new ArgumentException($"There is no scene named '{first}'. Known scenes: {string.Join(", ", runtime.Scenes.Names)}.");
