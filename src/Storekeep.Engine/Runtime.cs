@@ -21,7 +21,7 @@ public sealed class Runtime : IDisposable
         Logs = logs ?? NullLoggerFactory.Instance;
         _log = Logs.CreateLogger("Storekeep");
         Random = new GameRandom(seed);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Time);
     }
 
     public GameTime Time { get; } = new();
@@ -40,6 +40,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Names of the quality levels the host offers, lowest first.</summary>
     public IReadOnlyList<string> QualityNames { get; set; } = ["Low", "Medium", "High"];
+
+    /// <summary>What the game was started with; the host sets it before the first scene.</summary>
+    public LaunchOptions Launch { get; set; } = new();
 
     /// <summary>When true, component faults are thrown instead of logged (tests).</summary>
     public bool RethrowErrors { get; set; }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Storekeep.Engine.Scenes;
+
+namespace Storekeep.Engine.Tests.Scenes;
+
+public class InstantiateTests
+{
+    [Fact]
+    public void A_copy_carries_field_values_and_references_point_into_the_copy()
+    {
+        var outside = new SceneObject("outside");
+        var template = new SceneObject("crate") { Tag = "Item", Layer = 3 };
+        SceneObject lid = new("lid");
+        lid.Transform.SetParent(template.Transform);
+        lid.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var holder = template.AddComponent(new Holder { Count = 5, Lid = lid, Own = null, Shared = outside, Parts = new List<SceneObject> { lid } });
+        holder.Own = holder;
+
+        using var f = new SceneFixture(_ => { });
+        SceneObject copy = f.Scene.Instantiate(template, new Vector3(10, 0, 0));
+        var h = copy.GetComponent<Holder>()!;
+
+        Assert.Equal(5, h.Count);
+        Assert.Equal("Item", copy.Tag);
+        Assert.Equal(3, copy.Layer);
+        Assert.Same(copy.Transform.GetChild(0).SceneObject, h.Lid);
+        Assert.Same(h, h.Own);
+        Assert.Same(outside, h.Shared);
+        Assert.Same(h.Lid, h.Parts[0]);
+        Assert.NotSame(holder.Parts, h.Parts);
+        Assert.Equal(new Vector3(10, 1, 0), h.Lid!.Transform.Position);
+        Assert.True(h.Woke);
+        Assert.False(holder.Woke);
+    }
+
+    [Fact]
+    public void A_copy_made_during_a_frame_first_runs_in_the_next_frame()
+    {
+        var template = new SceneObject("t");
+        template.AddComponent(new Recorder { Label = "copy" });
+        using var f = new SceneFixture(_ => { });
+        // Lists are copied with the component, so the copy writes into its own journal.
+        List<string> journal = f.Scene.Instantiate(template).GetComponent<Recorder>()!.Journal;
+        Assert.Empty(template.GetComponent<Recorder>()!.Journal);
+        Assert.Equal(new[] { "awake copy", "enable copy" }, journal);
+        f.Step();
+        Assert.Equal("start copy", journal[2]);
+    }
+
+    private sealed class Holder : Component
+    {
+        public int Count;
+        public SceneObject? Lid;
+        public Holder? Own;
+        public SceneObject? Shared;
+        public List<SceneObject> Parts = new();
+        public bool Woke;
+
+        protected override void Awake() => Woke = true;
+    }
+}

@@ -1,0 +1,141 @@
+using Storekeep.Engine.Scenes;
+
+namespace Storekeep.Engine.Tests.Scenes;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Creation_runs_for_every_object_before_any_first_run_and_after_frame_follows_every_frame_step()
+    {
+        var journal = new List<string>();
+        using var f = new SceneFixture(s =>
+        {
+            foreach (string label in new[] { "a", "b", "c" })
+                s.CreateObject(label).AddComponent(new Recorder { Journal = journal, Label = label });
+        });
+        Assert.Equal(new[] { "awake a", "enable a", "awake b", "enable b", "awake c", "enable c" }, journal);
+
+        journal.Clear();
+        f.Step();
+        Assert.Equal(new[] { "start a", "start b", "start c", "update a", "update b", "update c", "late a", "late b", "late c" }, journal);
+    }
+
+    [Fact]
+    public void An_inactive_object_wakes_when_first_activated_and_deactivation_disables()
+    {
+        var journal = new List<string>();
+        SceneObject? sleeper = null;
+        using var f = new SceneFixture(s =>
+        {
+            sleeper = s.CreateObject("sleeper");
+            sleeper.AddComponent(new Recorder { Journal = journal, Label = "s" });
+            sleeper.SetActive(false);
+        });
+        f.Step(2);
+        Assert.Empty(journal);
+
+        sleeper!.SetActive(true);
+        Assert.Equal(new[] { "awake s", "enable s" }, journal);
+        f.Step();
+        Assert.Equal(new[] { "awake s", "enable s", "start s", "update s", "late s" }, journal);
+
+        journal.Clear();
+        sleeper.SetActive(false);
+        f.Step();
+        Assert.Equal(new[] { "disable s" }, journal);
+    }
+
+    [Fact]
+    public void A_child_follows_its_parent_active_flag()
+    {
+        var journal = new List<string>();
+        SceneObject? parent = null;
+        using var f = new SceneFixture(s =>
+        {
+            parent = s.CreateObject("parent");
+            s.CreateObject("child", parent.Transform).AddComponent(new Recorder { Journal = journal, Label = "c" });
+        });
+        f.Step();
+        journal.Clear();
+        parent!.SetActive(false);
+        f.Step();
+        Assert.Equal(new[] { "disable c" }, journal);
+        Assert.False(f.Scene.Find("child")!.ActiveInHierarchy);
+        Assert.True(f.Scene.Find("child")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_disabled_component_wakes_but_neither_starts_nor_updates_until_enabled()
+    {
+        var journal = new List<string>();
+        Recorder? r = null;
+        using var f = new SceneFixture(s =>
+        {
+            r = s.CreateObject("o").AddComponent(new Recorder { Journal = journal, Label = "r" });
+            r.Enabled = false;
+        });
+        f.Step(2);
+        Assert.Equal(new[] { "awake r" }, journal);
+        r!.Enabled = true;
+        f.Step();
+        Assert.Equal(new[] { "awake r", "enable r", "start r", "update r", "late r" }, journal);
+    }
+
+    [Fact]
+    public void Destruction_takes_effect_at_the_end_of_the_frame()
+    {
+        var journal = new List<string>();
+        SceneObject? victim = null;
+        using var f = new SceneFixture(s =>
+        {
+            victim = s.CreateObject("victim");
+            victim.AddComponent(new Recorder { Journal = journal, Label = "v" });
+            s.CreateObject("killer").AddComponent(new Killer { Target = () => victim! });
+        });
+        f.Step();
+        // The killer runs after the victim's update, and the victim still after-updates in that frame.
+        Assert.Contains("late v", journal);
+        Assert.Equal("destroy v", journal[^1]);
+        Assert.True(victim!.IsDestroyed);
+        Assert.False(Scene.Exists(victim));
+        Assert.Empty(f.Scene.FindObjectsOfType<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Delayed_destruction_waits_for_game_time()
+    {
+        SceneObject? o = null;
+        using var f = new SceneFixture(s => o = s.CreateObject("o"));
+        f.Scene.Destroy(o, 1f);
+        f.Step(59);
+        Assert.False(o!.IsDestroyed);
+        f.Step(2);
+        Assert.True(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void Find_all_of_type_covers_active_objects_only_unless_asked()
+    {
+        using var f = new SceneFixture(s =>
+        {
+            s.CreateObject("on").AddComponent<Recorder>();
+            SceneObject off = s.CreateObject("off");
+            off.AddComponent<Recorder>();
+            off.SetActive(false);
+        });
+        Assert.Single(f.Scene.FindObjectsOfType<Recorder>());
+        Assert.Equal(2, f.Scene.FindObjectsOfType<Recorder>(includeInactive: true).Count);
+        Assert.Equal(2, f.Scene.FindObjectsOfType<Component>(includeInactive: true).Count);
+    }
+
+    private sealed class Killer : Component
+    {
+        public Func<SceneObject> Target = null!;
+
+        protected override void Update()
+        {
+            SceneObject t = Target();
+            if (Scene.Exists(t)) Scene.Destroy(t);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Storekeep.Engine.Scenes;
+
+namespace Storekeep.Engine.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    [Fact]
+    public void A_load_replaces_the_scene_at_the_end_of_the_frame_and_keeps_survivors()
+    {
+        var journal = new List<string>();
+        SceneObject? keeper = null;
+        using var f = new SceneFixture(
+            s =>
+            {
+                s.CreateObject("old").AddComponent(new Recorder { Journal = journal, Label = "old" });
+                keeper = s.CreateObject("keeper");
+                keeper.AddComponent(new Recorder { Journal = journal, Label = "keeper" });
+                s.KeepOnLoad(keeper);
+            },
+            ("next", s => s.CreateObject("new").AddComponent(new Recorder { Journal = journal, Label = "new" })));
+        f.Step();
+        Scene first = f.Scene;
+        journal.Clear();
+
+        f.Runtime.LoadScene("next");
+        Assert.Same(first, f.Scene);
+        f.Step();
+
+        Assert.Equal("next", f.Scene.Name);
+        Assert.True(first.IsUnloaded);
+        Assert.Contains("destroy old", journal);
+        Assert.DoesNotContain("destroy keeper", journal);
+        Assert.Same(f.Scene, keeper!.Scene);
+        Assert.NotNull(f.Scene.Find("keeper"));
+        Assert.Null(f.Scene.Find("old"));
+
+        journal.Clear();
+        f.Step();
+        // Carried-over objects keep their first run and join after the new scene's own objects.
+        Assert.Equal(new[] { "start new", "update new", "update keeper", "late new", "late keeper" }, journal);
+    }
+
+    [Fact]
+    public void A_background_load_waits_for_activation_and_reports_progress()
+    {
+        using var f = new SceneFixture(_ => { }, ("next", s => s.CreateObject("n")));
+        SceneLoad load = f.Runtime.LoadSceneInBackground("next");
+        Assert.Equal(0f, load.Progress);
+        f.Step(10);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.False(load.IsDone);
+        Assert.Equal("main", f.Scene.Name);
+
+        load.AllowActivation = true;
+        f.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("next", f.Scene.Name);
+    }
+
+    [Fact]
+    public void Reload_builds_a_fresh_copy_and_unknown_names_are_refused()
+    {
+        using var f = new SceneFixture(s => s.CreateObject("x"));
+        SceneObject first = f.Scene.Find("x")!;
+        f.Runtime.ReloadScene();
+        f.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, f.Scene.Find("x"));
+        Assert.Throws<ArgumentException>(() => f.Runtime.LoadScene("nowhere"));
+    }
+
+    [Fact]
+    public void Layer_masks_name_their_layers()
+    {
+        LayerMask m = LayerMask.GetMask("Default", "UI", "no such layer");
+        Assert.True(m.Contains(Layers.Default));
+        Assert.True(m.Contains(Layers.UI));
+        Assert.False(m.Contains(Layers.IgnoreRaycast));
+        Assert.False(m.Without(Layers.UI).Contains(Layers.UI));
+    }
+}
