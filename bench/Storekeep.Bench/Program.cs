@@ -1,6 +1,31 @@
+using Storekeep.Bench.Benchmarks;
+
 namespace Storekeep.Bench;
 
+/// <summary>Runs one named benchmark: <c>dotnet run -c Release --project bench/Storekeep.Bench -- NAME [--quick]</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>Every benchmark; add new ones here.</summary>
+    public static readonly IReadOnlyList<IBenchmark> Benchmarks =
+    [
+        new StoreSaveBenchmark(),
+        new StoreOpenBenchmark(),
+        new SceneFrameBenchmark(),
+    ];
+
+    public static int Main(string[] args)
+    {
+        bool quick = args.Contains("--quick");
+        string? name = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal));
+        IBenchmark? benchmark = Benchmarks.FirstOrDefault(b => b.Name == name);
+        if (benchmark == null)
+        {
+            Console.Error.WriteLine(name == null ? "Name a benchmark to run." : $"Unknown benchmark '{name}'.");
+            Console.Error.WriteLine("Usage: Storekeep.Bench NAME [--quick]. Known benchmarks:");
+            foreach (IBenchmark b in Benchmarks) Console.Error.WriteLine($"  {b.Name,-14} {b.Summary}");
+            return 2;
+        }
+        benchmark.Run(new BenchReport(benchmark.Name, Console.Out), quick);
+        return 0;
+    }
 }

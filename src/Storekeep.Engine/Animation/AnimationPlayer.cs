@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 using Storekeep.Engine.Scenes;
 
@@ -52,9 +53,9 @@ public sealed class AnimationPlayer : Component
 
     public bool HasClip(string name) => IndexOf(name) >= 0;
 
-    public bool TryGetState(string name, out AnimationState state)
+    public bool TryGetState(string name, [MaybeNullWhen(false)] out AnimationState state)
     {
-        state = Find(name)!;
+        state = Find(name);
         return state != null;
     }
 

@@ -15,11 +15,10 @@ internal sealed class KeyTrack<T> : IClipTrack where T : struct
         Func<T, T, float, T> blend, Action<SceneObject, T> apply)
     {
         if (keys.IsEmpty) throw new ArgumentException($"Clip '{clip}': the track for '{path}' needs at least one key.", nameof(keys));
-        var sorted = keys.ToArray();
-        foreach ((float time, _) in sorted)
+        foreach ((float time, _) in keys)
             if (!float.IsFinite(time)) throw new ArgumentException($"Clip '{clip}': a key for '{path}' has no valid time.", nameof(keys));
-        // A stable sort, so keys given out of order still play in time order and equal times keep theirs.
-        sorted = sorted.Select((k, i) => (k, i)).OrderBy(x => x.k.Time).ThenBy(x => x.i).Select(x => x.k).ToArray();
+        // OrderBy is stable: keys given out of order play in time order, and keys at equal times keep theirs.
+        var sorted = keys.ToArray().OrderBy(k => k.Time).ToArray();
         Path = path;
         _times = sorted.Select(k => k.Time).ToArray();
         _values = sorted.Select(k => k.Value).ToArray();

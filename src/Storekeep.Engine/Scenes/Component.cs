@@ -1,5 +1,6 @@
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Time;
+using Storekeep.Engine.UI;
 
 namespace Storekeep.Engine.Scenes;
 
@@ -87,6 +88,9 @@ public abstract class Component
     protected virtual void OnTriggerStay(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>The GUI pass: draws over everything in screen pixels, once per drawn frame after the canvases.</summary>
+    protected virtual void OnGui(GuiPainter painter) { }
+
     /// <summary>Called after a copy is made by instantiation, with references already remapped.</summary>
     protected virtual void OnCloned() { }
 
@@ -102,6 +106,7 @@ public abstract class Component
     internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void InvokeTriggerStay(Collider other) => OnTriggerStay(other);
     internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void InvokeGui(GuiPainter painter) => OnGui(painter);
     internal void InvokeCloned() => OnCloned();
 
     internal Component CloneShallow()

@@ -96,6 +96,8 @@ public sealed partial class Scene
         if (map.TryGetValue(value, out object? copy)) return copy;
         switch (value)
         {
+            case IInstanceCopy own:
+                return own.CopyForInstance(o => map.TryGetValue(o, out object? m) ? m : null);
             case Array array:
                 var newArray = (Array)array.Clone();
                 for (int i = 0; i < newArray.Length; i++)

@@ -8,7 +8,9 @@ namespace Storekeep.Engine.Storage;
 /// <remarks>
 /// Every value is cached: reads never touch the file. Writes and deletions mark their keys changed and
 /// <see cref="Save"/> commits just those keys in one transaction, so its cost follows what changed, not the
-/// size of the store. A crash at any moment leaves the state of the last finished <see cref="Save"/>.
+/// size of the store. A crash of the game at any moment leaves the state of the last finished
+/// <see cref="Save"/>; a crash of the whole machine or a power cut leaves that or an earlier saved state,
+/// never a mix. Saves do not wait for the disk (see <see cref="StoreDatabase"/>); closing does.
 /// Not thread-safe: use it from the frame loop only.
 /// </remarks>
 public sealed class PreferencesStore : IDisposable
@@ -38,8 +40,8 @@ public sealed class PreferencesStore : IDisposable
     /// <exception cref="IOException">The file cannot be opened at all (in use by another game, no access); its content is untouched.</exception>
     public static PreferencesStore Open(string filePath, ILogger? log = null) => Open(filePath, log, TimeProvider.System);
 
-    /// <summary>Opens the store with a clock for the aside names and, for measurements, a choice of disk syncing.</summary>
-    internal static PreferencesStore Open(string filePath, ILogger? log, TimeProvider clock, bool syncEachSave = true)
+    /// <summary>Opens the store with a clock for the aside names and, for measurements, saves that wait for the disk.</summary>
+    internal static PreferencesStore Open(string filePath, ILogger? log, TimeProvider clock, bool syncEachSave = false)
     {
         string path = Path.GetFullPath(filePath);
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);

@@ -6,9 +6,11 @@ namespace Storekeep.Engine.Storage;
 /// <summary>The SQLite file behind a <see cref="PreferencesStore"/>: one table of key, kind and value.</summary>
 /// <remarks>
 /// WAL journal with the connection holding the file exclusively, so a second game on the same save fails
-/// to open instead of interleaving writes. A commit is atomic: a crash at any moment leaves the state of
-/// the last finished commit. With <c>synchronous=FULL</c> each commit is also on disk before it returns;
-/// <c>NORMAL</c> survives a killed process but may lose the last commits on a power cut.
+/// to open instead of interleaving writes. A commit is atomic: whatever stops the process, the file holds
+/// the state of the last finished commit. The game runs with <c>synchronous=NORMAL</c>: a commit appends to
+/// the journal without waiting for the disk, which is synced at checkpoints and on close; a power cut may
+/// roll back to an earlier commit, never to a torn one. <c>FULL</c> (wait for the disk on each commit) makes
+/// every save wait for a disk flush on the frame thread, which takes milliseconds on slow disks (bench/RESULTS.md).
 /// </remarks>
 internal sealed class StoreDatabase : IDisposable
 {

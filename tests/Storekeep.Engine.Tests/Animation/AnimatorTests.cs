@@ -1,6 +1,4 @@
-using System.Numerics;
 using Storekeep.Engine.Animation;
-using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Tests.Scenes;
 
 namespace Storekeep.Engine.Tests.Animation;

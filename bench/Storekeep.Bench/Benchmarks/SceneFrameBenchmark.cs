@@ -1,0 +1,47 @@
+using System.Numerics;
+using Storekeep.Engine;
+using Storekeep.Engine.Scenes;
+using Storekeep.Engine.Storage;
+
+namespace Storekeep.Bench.Benchmarks;
+
+/// <summary>Headless engine frame with many objects, each with one per-frame component that moves its transform.</summary>
+public sealed class SceneFrameBenchmark : IBenchmark
+{
+    private const int Objects = 10_000;
+    private const float FrameSeconds = 1f / 60f;
+
+    public string Name => "scene-frame";
+
+    public string Summary => $"Runtime.RunFrame with {Objects:N0} objects, each with a per-frame component";
+
+    public void Run(BenchReport report, bool quick)
+    {
+        using var store = PreferencesStore.InMemory();
+        using var runtime = new Runtime(store);
+        runtime.Scenes.Register("Bench", 0, Build);
+        runtime.StartWith("Bench");
+        Measurement frame = Measurement.Of(() => runtime.RunFrame(FrameSeconds), warmup: quick ? 30 : 300, runs: quick ? 100 : 2_000);
+        report.Add("objects", Objects, "objects");
+        report.Add("frame_p99_ms", frame.P99Ms, "ms");
+        report.Add("alloc_bytes", frame.BytesPerRun, "bytes/frame");
+        report.Add("frame_ms", frame.MedianMs, "ms");
+    }
+
+    private static void Build(Scene scene)
+    {
+        for (int i = 0; i < Objects; i++)
+        {
+            SceneObject obj = scene.CreateObject("Drifter" + i);
+            obj.Transform.LocalPosition = new Vector3(i % 100, 0f, i / 100);
+            obj.AddComponent(new Drifter { Velocity = new Vector3(0.5f, 0f, (i % 7) * 0.1f) });
+        }
+    }
+
+    private sealed class Drifter : Component
+    {
+        public Vector3 Velocity;
+
+        protected override void Update() => Transform.Position += Velocity * Scene.Time.DeltaTime;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Storekeep.Engine.UI;
+
+/// <summary>Receives a press on the widget (or a child without its own handler).</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEvent e);
+}

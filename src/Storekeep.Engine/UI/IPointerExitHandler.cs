@@ -1,0 +1,7 @@
+namespace Storekeep.Engine.UI;
+
+/// <summary>Told when a pointer that was over it leaves.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEvent e);
+}
