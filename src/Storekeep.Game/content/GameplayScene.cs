@@ -24,6 +24,7 @@ public static class GameplayScene
         Hud.Build,
         Managers.Build,
         Dirt.Build,
+        PlayerRig.Build,
     ];
 
     public static void Build(Scene scene)

@@ -1,6 +1,6 @@
 namespace Storekeep.Player.Seams;
 
-/// <summary>The inventory side of taking placed equipment back; implemented by the inventory manager.</summary>
+/// <summary>The inventory side of taking placed equipment back; on the inventory manager's object (the manager itself, or beside it).</summary>
 /// <remarks>Without it the grab key leaves equipment where it stands, so nothing is ever lost.</remarks>
 public interface IEquipmentStorage
 {

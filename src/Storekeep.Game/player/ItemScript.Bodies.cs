@@ -1,0 +1,32 @@
+using System.Numerics;
+using Storekeep.Engine.Physics;
+using Storekeep.Engine.Scenes;
+using Storekeep.Player.Seams;
+
+namespace Storekeep.Player;
+
+public sealed partial class ItemScript
+{
+    internal const string ItemTag = "Item";
+
+    /// <summary>Switches off every collider of the item and its descendants, untags it and holds its body still.</summary>
+    public void DeactivateCollidersAndBody() => SwitchCollidersAndBody(false);
+
+    /// <summary>Resets the item's scale, switches its colliders back on, tags it "Item" and lets its body fall again.</summary>
+    public void ActivateCollidersAndBody()
+    {
+        Transform.LocalScale = Vector3.One;
+        SwitchCollidersAndBody(true);
+    }
+
+    private void SwitchCollidersAndBody(bool on)
+    {
+        List<Collider> colliders = SceneObject.GetComponentsInChildren<Collider>(true);
+        foreach (Collider c in colliders) c.Enabled = on;
+        if (colliders.Count > 0) SceneObject.Tag = on ? ItemTag : Tags.Untagged;
+        Rigidbody? body = GetComponent<Rigidbody>();
+        if (body == null) return;
+        body.IsKinematic = !on;
+        body.UseGravity = on;
+    }
+}
