@@ -21,9 +21,10 @@ public static class HandModels
     private static readonly Color Straw = new(0.84f, 0.68f, 0.32f);
     private static readonly Color Band = new(0.75f, 0.2f, 0.18f);
 
-    private static readonly Vector3 RightFist = new(0.22f, -0.25f, 0.5f);
+    private static readonly Vector3 RightFist = new(0.2f, -0.24f, 0.55f);
     private static readonly Vector3 HammerRest = new(-12f, 0f, 14f);
-    private static readonly Vector3 BroomRest = new(-38f, 0f, -28f);
+    // The broom points from the right fist to its head on the floor ahead, low in the middle of the view.
+    private static readonly Vector3 BroomHeadAt = new(0.04f, -0.7f, 1.35f);
 
     /// <summary>Builds the hands under the camera and gives them to <paramref name="hands"/>; returns the hand-bob player.</summary>
     public static AnimationPlayer Build(Scene scene, Transform camera, FPSHandRotator hands)
@@ -50,16 +51,16 @@ public static class HandModels
     {
         SceneObject arm = scene.CreateObject(name, parent);
         Part(scene, arm.Transform, "Forearm", PrimitiveMesh.Capsule, m.Sleeve,
-            new(0.23f * side, -0.31f, 0.33f), new(72f, 0f, 0f), new(0.075f, 0.15f, 0.075f));
+            new(0.21f * side, -0.3f, 0.4f), new(72f, 0f, 0f), new(0.065f, 0.15f, 0.065f));
         Part(scene, arm.Transform, "Fist", PrimitiveMesh.Cube, m.Skin,
-            new(RightFist.X * side, RightFist.Y, RightFist.Z), new(0f, -8f * side, 0f), new(0.085f, 0.08f, 0.1f));
+            new(RightFist.X * side, RightFist.Y, RightFist.Z), new(0f, -8f * side, 0f), new(0.07f, 0.065f, 0.085f));
     }
 
     private static SceneObject Hammer(Scene scene, Transform parent, Materials m)
     {
         SceneObject hammer = Pivot(scene, parent, "Hammer", HammerRest);
-        Part(scene, hammer.Transform, "Handle", PrimitiveMesh.Cylinder, m.Wood, new(0f, 0.12f, 0f), Vector3.Zero, new(0.032f, 0.3f, 0.032f));
-        Part(scene, hammer.Transform, "Head", PrimitiveMesh.Cube, m.Steel, new(0f, 0.28f, 0.015f), Vector3.Zero, new(0.055f, 0.06f, 0.17f));
+        Part(scene, hammer.Transform, "Handle", PrimitiveMesh.Cylinder, m.Wood, new(0f, 0.11f, 0f), Vector3.Zero, new(0.03f, 0.28f, 0.03f));
+        Part(scene, hammer.Transform, "Head", PrimitiveMesh.Cube, m.Steel, new(0f, 0.26f, 0.015f), Vector3.Zero, new(0.05f, 0.055f, 0.15f));
         hammer.AddComponent<AnimationPlayer>().AddClip(AnimationClip.Keyframes(BlowClip, 0.45f).Rotation("", Interpolation.Smooth,
             (0f, HammerRest), (0.16f, HammerRest + new Vector3(-38f, 0f, 0f)),
             (0.27f, HammerRest + new Vector3(40f, 0f, 0f)), (0.45f, HammerRest)));
@@ -68,13 +69,16 @@ public static class HandModels
 
     private static SceneObject Broom(Scene scene, Transform parent, Materials m)
     {
-        SceneObject broom = Pivot(scene, parent, "Broom", BroomRest);
-        Part(scene, broom.Transform, "Stick", PrimitiveMesh.Cylinder, m.Wood, new(0f, -0.45f, 0f), Vector3.Zero, new(0.03f, 1.15f, 0.03f));
-        Part(scene, broom.Transform, "Band", PrimitiveMesh.Cylinder, m.Band, new(0f, -1.02f, 0f), Vector3.Zero, new(0.06f, 0.05f, 0.06f));
-        Part(scene, broom.Transform, "Bristles", PrimitiveMesh.Cube, m.Straw, new(0f, -1.12f, 0f), Vector3.Zero, new(0.34f, 0.16f, 0.07f));
+        SceneObject broom = Pivot(scene, parent, "Broom", Vector3.Zero);
+        Vector3 along = Vector3.Normalize(BroomHeadAt - RightFist);
+        SceneObject aim = scene.CreateObject("BroomAim", broom.Transform);
+        aim.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(-Vector3.UnitY, along)),
+            MathF.Acos(Vector3.Dot(-Vector3.UnitY, along)));
+        Part(scene, aim.Transform, "Stick", PrimitiveMesh.Cylinder, m.Wood, new(0f, -0.47f, 0f), Vector3.Zero, new(0.03f, 0.94f, 0.03f));
+        Part(scene, aim.Transform, "Band", PrimitiveMesh.Cylinder, m.Band, new(0f, -0.9f, 0f), Vector3.Zero, new(0.06f, 0.05f, 0.06f));
+        Part(scene, aim.Transform, "Bristles", PrimitiveMesh.Cube, m.Straw, new(0f, -1f, 0f), Vector3.Zero, new(0.34f, 0.16f, 0.08f));
         broom.AddComponent<AnimationPlayer>().AddClip(AnimationClip.Keyframes(SweepClip, 0.8f).Rotation("", Interpolation.Smooth,
-            (0f, BroomRest), (0.2f, BroomRest + new Vector3(4f, 0f, 16f)),
-            (0.6f, BroomRest + new Vector3(4f, 0f, -14f)), (0.8f, BroomRest)));
+            (0f, Vector3.Zero), (0.2f, new(3f, -14f, 0f)), (0.6f, new(3f, 12f, 0f)), (0.8f, Vector3.Zero)));
         return broom;
     }
 

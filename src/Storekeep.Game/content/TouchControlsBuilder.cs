@@ -14,8 +14,8 @@ namespace Storekeep.Content;
 /// </remarks>
 public static class TouchControlsBuilder
 {
-    private static readonly Color Ring = new(1f, 1f, 1f, 0.18f);
-    private static readonly Color Knob = new(1f, 1f, 1f, 0.55f);
+    private static readonly Color Ring = UiStyle.Panel.WithAlpha(0.45f);
+    private static readonly Color Knob = new(1f, 1f, 1f, 0.75f);
     private static readonly Color ButtonFace = UiStyle.PanelRaised.WithAlpha(0.85f);
 
     public static void Build(GameplayContent content, HeroPlayerScript hero, FirstPersonController movement)
