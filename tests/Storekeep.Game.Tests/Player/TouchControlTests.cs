@@ -58,6 +58,33 @@ public class TouchControlTests : PlayerTest
     }
 
     [Fact]
+    public void The_interact_button_uses_the_aimed_item_once_per_press_and_jump_jumps()
+    {
+        StartOnFloor("mobile");
+        UseCounter door = Item(ItemType.Door, InteractionType.Open, name: "Door").SceneObject.AddComponent<UseCounter>();
+        AimAt(door.Transform.Position);
+        Harness.Step();
+        Assert.Equal("Door\nOpen", Canvas.Text_Info!.Text);
+
+        Vector2 button = Harness.WidgetCenter("Button_Interact");
+        Harness.Touch(Finger, button);
+        Harness.Step();
+        Assert.Equal(1, door.Uses);
+        // The use clears the prompt, which lets go of the button until the next press.
+        Harness.StepSeconds(0.6f);
+        Assert.Equal((1, false), (door.Uses, Hero.isButtonInteractHeld));
+        Harness.ReleaseTouch(Finger, button);
+        Harness.Step();
+        Harness.Touch(Finger, button);
+        Harness.Step();
+        Assert.Equal(2, door.Uses);
+
+        Harness.Touch(2, Harness.WidgetCenter("Button_Jump"));
+        Harness.Step();
+        Assert.False(Movement.canJump);
+    }
+
+    [Fact]
     public void A_finger_resting_on_the_look_pad_stops_the_turn_within_three_frames()
     {
         StartOnFloor("mobile");
