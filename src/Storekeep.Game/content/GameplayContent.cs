@@ -2,6 +2,7 @@ using Storekeep.Core;
 using Storekeep.Engine.Scenes;
 using Storekeep.Stock;
 using Storekeep.UI;
+using Storekeep.World;
 
 namespace Storekeep.Content;
 
@@ -19,4 +20,10 @@ public sealed class GameplayContent
     public GameCanvas Canvas { get; set; } = null!;
     public AdvancedGameManager GameState { get; set; } = null!;
     public InventoryManager Inventory { get; set; } = null!;
+
+    /// <summary>The day and night clock; null until the day cycle is built.</summary>
+    public DayNightManager? Clock { get; set; }
+
+    /// <summary>The town's named pieces; null until the town is built.</summary>
+    public TownParts? Town { get; set; }
 }
