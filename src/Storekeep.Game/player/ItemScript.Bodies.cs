@@ -2,6 +2,7 @@ using System.Numerics;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player.Seams;
+using Storekeep.World;
 
 namespace Storekeep.Player;
 
@@ -18,6 +19,21 @@ public sealed partial class ItemScript
         Transform.LocalScale = Vector3.One;
         SwitchCollidersAndBody(true);
     }
+
+    /// <summary>An open bin takes a box thrown into it, and an empty order box; anything carried passes.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Enabled || itemType != ItemType.Bin) return;
+        BinScript? bin = GetComponent<BinScript>();
+        if (bin == null || !bin.isOpened) return;
+        SceneObject entering = other.SceneObject;
+        if (!entering.CompareTag(ItemTag) || entering.GetComponent<ItemScript>() == null) return;
+        if (!IsLoose(entering)) return;
+        if (entering.GetComponent<IBox>() != null) Remove(entering);
+        else if (entering.GetComponent<IOrderBox>() is { } orderBox && orderBox.isEmpty()) orderBox.DestroyTheOrderBox();
+    }
+
+    private static bool IsLoose(SceneObject obj) => obj.GetComponent<Rigidbody>() is { IsKinematic: false };
 
     private void SwitchCollidersAndBody(bool on)
     {

@@ -4,6 +4,7 @@ using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 using Storekeep.Player.Seams;
 using Storekeep.UI;
+using Storekeep.World;
 
 namespace Storekeep.Player;
 
@@ -53,11 +54,17 @@ public sealed partial class ItemScript : Component
                 RunEvent();
                 break;
             case ItemType.Door:
+                GetComponentInParent<DoorScript>()?.TryToOpen();
+                break;
             case ItemType.NPC:
             case ItemType.Shop:
             case ItemType.Seller:
             case ItemType.HangingSign:
                 GetComponent<IItemOperation>()?.OnItemInteract();
+                break;
+            case ItemType.Bed:
+                if (!TryGoToBed()) return;
+                RunEvent();
                 break;
             case ItemType.ItemToMaintain:
                 RunEvent();

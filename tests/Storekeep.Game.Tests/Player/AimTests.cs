@@ -15,18 +15,18 @@ public class AimTests : PlayerTest
     public void Turning_from_an_item_to_a_wall_keeps_the_item_and_empty_space_clears_it()
     {
         StartOnFloor();
-        ItemScript door = Item(ItemType.Door, InteractionType.Open, name: "Door");
-        UseCounter opener = door.SceneObject.AddComponent<UseCounter>();
-        AimAt(door.Transform.Position);
+        ItemScript supplier = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier");
+        UseCounter talks = supplier.SceneObject.AddComponent<UseCounter>();
+        AimAt(supplier.Transform.Position);
         Harness.Step();
-        Assert.Equal("Door\n(E) Open", Prompt);
+        Assert.Equal("Supplier\n(E) Talk", Prompt);
 
         SceneObject wall = Block("Wall", Eye + new Vector3(1.2f, 0f, 0.6f), Vector3.One);
         AimAt(wall.Transform.Position);
         Harness.Step();
-        Assert.Equal(("Door\n(E) Open", door), (Prompt, Hero.InteractableObject));
+        Assert.Equal(("Supplier\n(E) Talk", supplier), (Prompt, Hero.InteractableObject));
         Harness.TapKey(Key.E);
-        Assert.Equal(1, opener.Uses);
+        Assert.Equal(1, talks.Uses);
 
         AimAt(Eye - new Vector3(0f, 0f, 10f));
         Harness.Step();

@@ -5,6 +5,7 @@ using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 using Storekeep.Player;
+using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Player;
 
@@ -15,16 +16,18 @@ public class ItemTests : PlayerTest
     public void A_use_less_than_half_a_second_after_the_last_is_dropped_whatever_the_item()
     {
         StartOnFloor();
-        UseCounter door = Item(ItemType.Door, InteractionType.Open).SceneObject.AddComponent<UseCounter>();
+        ItemScript doorItem = Item(ItemType.Door, InteractionType.Open, name: "Door");
+        DoorScript door = doorItem.SceneObject.AddComponent<DoorScript>();
         UseCounter shopper = Item(ItemType.NPC, InteractionType.Talk, 1.5f, "Character").SceneObject.AddComponent<UseCounter>();
-        door.GetComponent<ItemScript>()!.Interact();
+        Harness.StepSeconds(0.6f);
+        doorItem.Interact();
         Harness.StepSeconds(0.3f);
         shopper.GetComponent<ItemScript>()!.Interact();
-        Assert.Equal((1, 0), (door.Uses, shopper.Uses));
+        Assert.Equal((true, 0), (door.isOpened, shopper.Uses));
 
         Harness.StepSeconds(0.2f);
         shopper.GetComponent<ItemScript>()!.Interact();
-        Assert.Equal((1, 1), (door.Uses, shopper.Uses));
+        Assert.Equal(1, shopper.Uses);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Engine;
+using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -51,10 +52,14 @@ public abstract class PlayerTest : GameplayTest
         return obj.AddComponent(new ItemScript { itemType = type, interactionType = verb, Name = name });
     }
 
+    /// <summary>Turns the look (and the view at once) towards a point, as the mouse would after settling.</summary>
     protected void AimAt(Vector3 point)
     {
-        Look.Enabled = false;
-        View.Transform.LookAt(point);
+        Vector3 d = Vector3.Normalize(point - Eye);
+        Look.h = MathF.Atan2(d.X, d.Z) * Rotation.Rad2Deg;
+        Look.v = -MathF.Asin(d.Y) * Rotation.Rad2Deg;
+        Look.smoothRotation = Rotation.Euler(Look.v, Look.h, 0f);
+        View.Transform.Rotation = Look.smoothRotation;
         Scene.Physics.SyncTransforms();
     }
 }

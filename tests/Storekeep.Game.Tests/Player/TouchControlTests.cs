@@ -61,23 +61,23 @@ public class TouchControlTests : PlayerTest
     public void The_interact_button_uses_the_aimed_item_once_per_press_and_jump_jumps()
     {
         StartOnFloor("mobile");
-        UseCounter door = Item(ItemType.Door, InteractionType.Open, name: "Door").SceneObject.AddComponent<UseCounter>();
-        AimAt(door.Transform.Position);
+        UseCounter supplier = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier").SceneObject.AddComponent<UseCounter>();
+        AimAt(supplier.Transform.Position);
         Harness.Step();
-        Assert.Equal("Door\nOpen", Canvas.Text_Info!.Text);
+        Assert.Equal("Supplier\nTalk", Canvas.Text_Info!.Text);
 
         Vector2 button = Harness.WidgetCenter("Button_Interact");
         Harness.Touch(Finger, button);
         Harness.Step();
-        Assert.Equal(1, door.Uses);
+        Assert.Equal(1, supplier.Uses);
         // The use clears the prompt, which lets go of the button until the next press.
         Harness.StepSeconds(0.6f);
-        Assert.Equal((1, false), (door.Uses, Hero.isButtonInteractHeld));
+        Assert.Equal((1, false), (supplier.Uses, Hero.isButtonInteractHeld));
         Harness.ReleaseTouch(Finger, button);
         Harness.Step();
         Harness.Touch(Finger, button);
         Harness.Step();
-        Assert.Equal(2, door.Uses);
+        Assert.Equal(2, supplier.Uses);
 
         Harness.Touch(2, Harness.WidgetCenter("Button_Jump"));
         Harness.Step();
