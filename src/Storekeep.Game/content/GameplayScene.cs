@@ -14,8 +14,9 @@ namespace Storekeep.Content;
 /// 4. the inventory (its creation builds the catalogue cards the restore needs);
 /// 5. the dirt-spot templates the game state lays;
 /// 6. the clock (its first run puts the time at sunrise and reads the day), the sun path and the weather;
-/// 7. the town, whose lamps and night glow the clock switches.
-/// Later steps add the player, the clock, the shops, the town schedule and the shoppers, in that order.
+/// 7. the town, whose lamps and night glow the clock switches;
+/// 8. the player at the town's spawn point, after the clock and the town so that it finds both.
+/// Later steps add the shops, the town schedule and the shoppers, in that order.
 /// </remarks>
 public static class GameplayScene
 {
@@ -28,6 +29,7 @@ public static class GameplayScene
         Dirt.Build,
         DayCycle.Build,
         Town.Build,
+        PlayerRig.Build,
     ];
 
     public static void Build(Scene scene)
