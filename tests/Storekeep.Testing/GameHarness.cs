@@ -8,11 +8,17 @@ namespace Storekeep.Testing;
 public sealed partial class GameHarness : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
-    private readonly Action<SceneRegistry> _registerScenes;
+    private readonly Action<Runtime> _registerScenes;
     private readonly bool _ownsFolder;
     private bool _disposed;
 
     public GameHarness(Action<SceneRegistry> registerScenes, string? saveFolder = null, int seed = 1)
+        : this(runtime => registerScenes(runtime.Scenes), saveFolder, seed)
+    {
+    }
+
+    /// <summary>A harness whose scenes are registered by the game's entry point, which takes the runtime.</summary>
+    public GameHarness(Action<Runtime> registerScenes, string? saveFolder = null, int seed = 1)
     {
         _registerScenes = registerScenes;
         _ownsFolder = saveFolder == null;
@@ -21,7 +27,7 @@ public sealed partial class GameHarness : IDisposable
         Logs = new RecordingLoggerFactory();
         Store = PreferencesStore.Open(Path.Combine(SaveFolder, StoreFileName), Logs.CreateLogger("Store"));
         Runtime = new Runtime(Store, Logs, seed) { RethrowErrors = true };
-        registerScenes(Runtime.Scenes);
+        registerScenes(Runtime);
     }
 
     public const string StoreFileName = "storekeep.db";

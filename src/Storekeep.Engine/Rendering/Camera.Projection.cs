@@ -9,12 +9,12 @@ public sealed partial class Camera
     /// <remarks>Points behind the camera come out mirrored with a negative z; check z before trusting x and y.</remarks>
     public Vector3 WorldToViewportPoint(Vector3 world) => ToViewport(world, Aspect);
 
-    /// <summary>Where a world point lands in pixels of a screen of the given size (bottom left origin), z its depth.</summary>
+    /// <summary>Where a world point lands in pixels of a screen of the given size (top left origin), z its depth.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, int screenWidth, int screenHeight)
     {
         int w = Math.Max(1, screenWidth), h = Math.Max(1, screenHeight);
         Vector3 v = ToViewport(world, w / (float)h);
-        return new Vector3(v.X * w, v.Y * h, v.Z);
+        return new Vector3(v.X * w, (1f - v.Y) * h, v.Z);
     }
 
     /// <summary>As <see cref="WorldToScreenPoint(Vector3, int, int)"/> at the size the camera last drew.</summary>
@@ -23,12 +23,12 @@ public sealed partial class Camera
     /// <summary>The ray from the near plane through a viewport point (0..1, bottom left origin).</summary>
     public Ray ViewportPointToRay(Vector2 viewport) => RayThrough(viewport, Aspect);
 
-    /// <summary>The ray through a pixel of a screen of the given size (bottom left origin).</summary>
+    /// <summary>The ray through a pixel of a screen of the given size (top left origin, as the pointer reports).</summary>
     /// <remarks>An empty screen size counts as 1 by 1.</remarks>
     public Ray ScreenPointToRay(Vector2 pixel, int screenWidth, int screenHeight)
     {
         int w = Math.Max(1, screenWidth), h = Math.Max(1, screenHeight);
-        return RayThrough(new Vector2(pixel.X / w, pixel.Y / h), w / (float)h);
+        return RayThrough(new Vector2(pixel.X / w, 1f - pixel.Y / h), w / (float)h);
     }
 
     /// <summary>As <see cref="ScreenPointToRay(Vector2, int, int)"/> at the size the camera last drew.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Scenes;
 
 namespace Storekeep.Engine.Rendering;
@@ -7,8 +5,9 @@ namespace Storekeep.Engine.Rendering;
 /// <summary>A view of the scene: perspective or orthographic, onto the screen or into a named texture.</summary>
 /// <remarks>
 /// The camera looks along its transform's forward axis (+Z) with +X to the right and +Y up. Viewport points run
-/// from (0, 0) at the bottom left to (1, 1) at the top right; screen points are pixels with the origin at the bottom
-/// left; the z of either is the distance in front of the camera in metres (negative behind it).
+/// from (0, 0) at the bottom left to (1, 1) at the top right; screen points are pixels from the top left corner,
+/// y growing downward, like <c>InputState.PointerPosition</c> and the UI; the z of either is the distance in front
+/// of the camera in metres (negative behind it).
 /// The host sets <see cref="PixelWidth"/>/<see cref="PixelHeight"/> to the size it draws at each frame.
 /// </remarks>
 public sealed partial class Camera : Component

@@ -1,0 +1,71 @@
+using Microsoft.Extensions.Logging;
+using Storekeep.Desktop.Logging;
+using Storekeep.Engine;
+using Storekeep.Engine.Storage;
+
+namespace Storekeep.Desktop.Hosting;
+
+/// <summary>Starts the game: save folder, logs, store, scenes, then the window; shuts it all down in reverse.</summary>
+internal static class GameHost
+{
+    public static int Run(LaunchOptions options)
+    {
+        SaveLocation location;
+        try { location = SaveLocation.Resolve(options.SaveDirectory); }
+        catch (SaveLocationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.SaveFolderUnusable;
+        }
+        string? displayProblem = Display.Problem();
+        if (displayProblem != null)
+        {
+            Console.Error.WriteLine(displayProblem);
+            return ExitCodes.NoDisplay;
+        }
+        using ILoggerFactory logs = CreateLogs(location.LogPath);
+        ILogger log = logs.CreateLogger("Storekeep.Host");
+        log.LogInformation("Starting with save folder {Folder}", location.Folder);
+        using PreferencesStore store = PreferencesStore.Open(location.StorePath, logs.CreateLogger("Storekeep.Store"));
+        if (options.NewGame)
+        {
+            store.DeleteAll();
+            store.Save();
+        }
+        var runtime = new Runtime(store, logs) { Launch = options };
+        string first;
+        try { first = SceneSetup.Register(runtime, options.Scene); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.BadArguments;
+        }
+        try
+        {
+            return GameWindow.Run(runtime, first, options, log);
+        }
+        catch (Exception e)
+        {
+            log.LogCritical(e, "The game stopped on a fault");
+            Console.Error.WriteLine($"Storekeep stopped on a fault: {e.Message} (details in {location.LogPath})");
+            return ExitCodes.Fault;
+        }
+        finally
+        {
+            // Unloads the scene and saves the store: a clean quit.
+            runtime.Dispose();
+            log.LogInformation("Stopped");
+        }
+    }
+
+    private static ILoggerFactory CreateLogs(string logFile) => LoggerFactory.Create(b =>
+    {
+        b.SetMinimumLevel(LogLevel.Information);
+        b.AddSimpleConsole(o =>
+        {
+            o.SingleLine = true;
+            o.TimestampFormat = "HH:mm:ss ";
+        });
+        b.AddProvider(new FileLoggerProvider(logFile));
+    });
+}

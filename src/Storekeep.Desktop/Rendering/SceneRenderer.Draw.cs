@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using Camera = Storekeep.Engine.Rendering.Camera;
+using EngineMaterial = Storekeep.Engine.Rendering.Material;
+
+namespace Storekeep.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    private static readonly Vector4 PlainUv = new(0, 0, 1, 1);
+    private static readonly FarthestFirst FarthestFirstOrder = new();
+
+    private readonly InstanceBatch[] _batches;
+    private SeeThrough[] _seeThrough = new SeeThrough[64];
+    private int _seeThroughCount;
+
+    // Plain opaque renderers go into one instanced batch per mesh kind; the rest are drawn one by one.
+    private void DrawRenderers(Scene scene, Camera cam, float far)
+    {
+        Vector3 eye = cam.Transform.Position;
+        bool cull = !cam.Orthographic;
+        LayerMask mask = cam.CullingMask;
+        IReadOnlyList<Component> all = scene.ComponentsOfType(typeof(MeshRenderer));
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = (MeshRenderer)all[i];
+            if (!r.IsActiveAndEnabled || !mask.Contains(r.SceneObject.Layer)) continue;
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            float distanceSquared = Vector3.DistanceSquared(world.Translation, eye);
+            if (cull && IsBeyond(distanceSquared, far + Reach(world))) continue;
+            EngineMaterial m = r.SharedMaterial;
+            Matrix4x4 model = RaylibSpace.Model(world);
+            bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
+            if (m.IsTransparent)
+            {
+                AddSeeThrough(new SeeThrough(r.Mesh, model, m, distanceSquared));
+                continue;
+            }
+            Engine.Rendering.Color glow = m.ShownEmission;
+            if (!textured && glow.R <= 0f && glow.G <= 0f && glow.B <= 0f)
+            {
+                Engine.Rendering.Color c = m.Color;
+                _batches[(int)r.Mesh].Add(model, c.R, c.G, c.B);
+                continue;
+            }
+            DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
+        }
+        for (int k = 0; k < _batches.Length; k++)
+        {
+            InstanceBatch b = _batches[k];
+            _lit.DrawInstanced(_meshes[(PrimitiveMesh)k], b.Matrices, b.Count);
+            b.Clear();
+        }
+    }
+
+    private void DrawTexts(Scene scene, Camera cam, float far)
+    {
+        Vector3 eye = cam.Transform.Position;
+        IReadOnlyList<Component> all = scene.ComponentsOfType(typeof(WorldText));
+        for (int i = 0; i < all.Count; i++)
+        {
+            var t = (WorldText)all[i];
+            if (!t.IsActiveAndEnabled || !cam.CullingMask.Contains(t.SceneObject.Layer)) continue;
+            if (!cam.Orthographic && IsBeyond(Vector3.DistanceSquared(t.Transform.Position, eye), far)) continue;
+            _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad]);
+        }
+    }
+
+    // See-through surfaces go last, farthest first, without writing depth.
+    private void DrawTransparent()
+    {
+        if (_seeThroughCount == 0) return;
+        Array.Sort(_seeThrough, 0, _seeThroughCount, FarthestFirstOrder);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _seeThroughCount; i++)
+        {
+            ref SeeThrough s = ref _seeThrough[i];
+            bool textured = _textures.TryGet(s.Material.MainTexture, out Texture2D tex, out bool upsideDown);
+            DrawSingle(s.Mesh, s.Model, s.Material, textured ? tex : null, upsideDown);
+            s = default;
+        }
+        Rlgl.EnableDepthMask();
+        _seeThroughCount = 0;
+    }
+
+    private void DrawSingle(PrimitiveMesh mesh, in Matrix4x4 model, EngineMaterial m, Texture2D? texture, bool upsideDown)
+    {
+        Vector2 offset = m.MainTextureOffset, scale = m.MainTextureScale;
+        Vector4 uv = texture == null ? PlainUv
+            : upsideDown ? new Vector4(offset.X, 1f - offset.Y, scale.X, -scale.Y)
+            : new Vector4(offset.X, offset.Y, scale.X, scale.Y);
+        Engine.Rendering.Color e = m.ShownEmission;
+        _lit.Draw(_meshes[mesh], model, WorldTextRenderer.ToRaylib(m.Color), new Vector3(e.R, e.G, e.B), 0f, texture, uv);
+    }
+
+    private void AddSeeThrough(in SeeThrough s)
+    {
+        if (_seeThroughCount == _seeThrough.Length) Array.Resize(ref _seeThrough, _seeThrough.Length * 2);
+        _seeThrough[_seeThroughCount++] = s;
+    }
+
+    private static bool IsBeyond(float distanceSquared, float reach) => distanceSquared > reach * reach;
+
+    // How far a scaled unit primitive can reach from its centre (the capsule is the longest).
+    private static float Reach(in Matrix4x4 world)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
+    }
+
+    private record struct SeeThrough(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, float DistanceSquared);
+
+    private sealed class FarthestFirst : IComparer<SeeThrough>
+    {
+        public int Compare(SeeThrough a, SeeThrough b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using static Raylib_cs.Raylib;
+using Camera = Storekeep.Engine.Rendering.Camera;
+
+namespace Storekeep.Desktop.Rendering;
+
+/// <summary>Draws a scene's cameras: texture cameras first, then the screen cameras by depth.</summary>
+/// <remarks>
+/// Call <see cref="RenderOffscreen"/> before BeginDrawing and <see cref="DrawScreen"/> inside it, before the UI.
+/// Per frame it allocates nothing once its buffers have grown to the scene.
+/// </remarks>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    // White ambient at full intensity lights faces away from the sun at this share.
+    private const float AmbientScale = 0.55f;
+    private static readonly Raylib_cs.Color EmptyScreen = new(20, 22, 28, 255);
+
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly SkyRenderer _sky = new();
+    private readonly TextureLibrary _textures = new();
+    private readonly WorldTextRenderer _texts = new();
+    private readonly List<Camera> _screenCameras = new();
+    private readonly List<Camera> _textureCameras = new();
+    private QualityProfile _quality = QualityProfile.High;
+    private RenderTexture2D _screenTarget;
+    private bool _useScreenTarget;
+    private Scene? _scene;
+    private int _screenWidth, _screenHeight;
+
+    public SceneRenderer()
+    {
+        _batches = new InstanceBatch[_meshes.Count];
+        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
+    }
+
+    /// <summary>Texture cameras, and the screen cameras too when the view is drawn scaled; outside BeginDrawing.</summary>
+    public void RenderOffscreen(Scene? scene, int screenWidth, int screenHeight, QualityProfile quality, bool windowAntialiased)
+    {
+        _scene = scene;
+        _quality = quality;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        _useScreenTarget = quality.RenderScale < 0.999f || (windowAntialiased && !quality.Antialiasing);
+        _texts.BeginFrame(quality.TextPixels);
+        if (scene == null) return;
+        CollectCameras(scene);
+        CollectLights(scene);
+        foreach (Camera cam in _textureCameras)
+        {
+            RenderTexture2D rt = _textures.Target(cam.TargetTexture!, cam.TargetWidth, cam.TargetHeight);
+            BeginTextureMode(rt);
+            RenderCamera(cam, rt.Texture.Width, rt.Texture.Height);
+            EndTextureMode();
+        }
+        if (!_useScreenTarget) return;
+        int w = Math.Max(1, (int)(screenWidth * quality.RenderScale)), h = Math.Max(1, (int)(screenHeight * quality.RenderScale));
+        if (_screenTarget.Id == 0 || _screenTarget.Texture.Width != w || _screenTarget.Texture.Height != h)
+        {
+            if (_screenTarget.Id != 0) UnloadRenderTexture(_screenTarget);
+            _screenTarget = LoadRenderTexture(w, h);
+            SetTextureFilter(_screenTarget.Texture, TextureFilter.Bilinear);
+        }
+        BeginTextureMode(_screenTarget);
+        RenderScreenCameras();
+        EndTextureMode();
+    }
+
+    /// <summary>The 3D view onto the screen; inside BeginDrawing, before the UI.</summary>
+    public void DrawScreen()
+    {
+        if (_scene == null || _screenCameras.Count == 0)
+        {
+            ClearBackground(EmptyScreen);
+            return;
+        }
+        if (!_useScreenTarget)
+        {
+            RenderScreenCameras();
+            return;
+        }
+        ClearBackground(EmptyScreen);
+        Texture2D t = _screenTarget.Texture;
+        DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, _screenWidth, _screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (_screenTarget.Id != 0) UnloadRenderTexture(_screenTarget);
+        _texts.Dispose();
+        _textures.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void RenderScreenCameras()
+    {
+        if (_screenCameras.Count == 0) ClearBackground(EmptyScreen);
+        foreach (Camera cam in _screenCameras)
+        {
+            RenderCamera(cam, _screenWidth, _screenHeight);
+        }
+    }
+
+    private void CollectCameras(Scene scene)
+    {
+        _screenCameras.Clear();
+        _textureCameras.Clear();
+        IReadOnlyList<Component> all = scene.ComponentsOfType(typeof(Camera));
+        for (int i = 0; i < all.Count; i++)
+        {
+            var cam = (Camera)all[i];
+            if (!cam.IsActiveAndEnabled) continue;
+            if (cam.TargetTexture != null) _textureCameras.Add(cam);
+            else InsertByDepth(cam);
+        }
+    }
+
+    private void InsertByDepth(Camera cam)
+    {
+        int at = _screenCameras.Count;
+        while (at > 0 && _screenCameras[at - 1].Depth > cam.Depth) at--;
+        _screenCameras.Insert(at, cam);
+    }
+
+    private void RenderCamera(Camera cam, int pixelWidth, int pixelHeight)
+    {
+        Scene scene = _scene!;
+        RenderSettings settings = scene.RenderSettings;
+        // Screen cameras report the window's size, so screen points from the input match.
+        bool toScreen = cam.TargetTexture == null;
+        cam.PixelWidth = toScreen ? _screenWidth : pixelWidth;
+        cam.PixelHeight = toScreen ? _screenHeight : pixelHeight;
+        bool ortho = cam.Orthographic;
+        float far = ortho ? cam.FarClipPlane : Math.Min(cam.FarClipPlane, _quality.DrawDistance);
+        (Vector3 eye, Vector3 target, Vector3 up) = RaylibSpace.View(cam.Transform.Position, cam.Transform.Rotation);
+        var view = new Camera3D(eye, target, up, ortho ? cam.OrthographicSize * 2f : cam.FieldOfView,
+            ortho ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        Vector3 horizon = SkyRenderer.HorizonColor(settings);
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox: ClearBackground(ToColor(horizon)); break;
+            case CameraClearFlags.SolidColor: ClearBackground(WorldTextRenderer.ToRaylib(cam.ClearColor)); break;
+        }
+        Rlgl.SetClipPlanes(cam.NearClipPlane, far);
+        BeginMode3D(view);
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+        SetLighting(settings, cam, eye, far, horizon);
+        DrawRenderers(scene, cam, far);
+        DrawTexts(scene, cam, far);
+        DrawTransparent();
+        RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
+        EndMode3D();
+    }
+
+    private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)
+    {
+        Vector3 ambient = SkyRenderer.ToVector3(settings.AmbientColor) * (settings.AmbientIntensity * AmbientScale);
+        // Without scene fog, a thin haze at the draw distance hides where drawing stops.
+        bool fogOn = !cam.Orthographic;
+        Vector3 fogColor = settings.FogEnabled ? SkyRenderer.ToVector3(settings.FogColor) : horizon;
+        float fogEnd = settings.FogEnabled ? Math.Min(settings.FogEndDistance, far) : far;
+        float fogStart = settings.FogEnabled ? Math.Min(settings.FogStartDistance, fogEnd * 0.95f) : far * 0.8f;
+        _lit.SetView(eye, _sunDir, _sunColor, ambient, fogColor, fogOn, fogStart, fogEnd);
+        int lamps = SelectLamps(cam.Transform.Position, _quality.MaxLamps);
+        _lit.SetLamps(_lampPos, _lampColor, _lampRange, lamps);
+    }
+
+    private static Raylib_cs.Color ToColor(Vector3 c) => WorldTextRenderer.ToRaylib(new Engine.Rendering.Color(c.X, c.Y, c.Z));
+}

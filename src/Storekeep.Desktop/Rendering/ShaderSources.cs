@@ -1,0 +1,116 @@
+namespace Storekeep.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the host's shaders.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint;
+        void main() {
+            wPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            wNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            tint = vec3(1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Per-instance matrices carry an RGB tint in their unused bottom row.
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint;
+        void main() {
+            mat4 m = instanceTransform;
+            tint = vec3(m[0][3], m[1][3], m[2][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            wPos = (m * vec4(vertexPosition, 1.0)).xyz;
+            mat3 r = mat3(m);
+            // Inverse-transpose of rotation times scale: divide by the squared axis lengths.
+            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            wNormal = normalize(r * (vertexNormal / max(s2, vec3(1e-8))));
+            uv = vertexTexCoord;
+            gl_Position = mvp * vec4(wPos, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 wPos; in vec3 wNormal; in vec2 uv; in vec3 tint;
+        uniform sampler2D texture0; uniform vec4 colDiffuse;
+        uniform vec3 viewPos, sunDir, sunColor, ambient, emission, fogColor;
+        uniform float fogStart, fogEnd, selfLit;
+        uniform int fogOn;
+        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
+        out vec4 finalColor;
+        vec3 shoulder(vec3 c) {
+            // Leaves colours up to 0.8 alone and rolls brighter ones off toward 1.
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
+        void main() {
+            vec4 tex = texture(texture0, uv);
+            float alpha = tex.a * colDiffuse.a;
+            if (alpha < 0.02) discard;
+            vec3 n = normalize(gl_FrontFacing ? wNormal : -wNormal);
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+            for (int i = 0; i < lampCount; i++) {
+                vec3 d = lampPos[i] - wPos; float dist = length(d);
+                float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
+                light += lampColor[i] * att * att * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0));
+            }
+            vec3 base = tex.rgb * colDiffuse.rgb * tint;
+            vec3 col = shoulder(base * (light + selfLit) + emission);
+            if (fogOn != 0) {
+                float f = clamp((fogEnd - length(viewPos - wPos)) / max(fogEnd - fogStart, 1e-3), 0.0, 1.0);
+                col = mix(fogColor, col, f);
+            }
+            finalColor = vec4(col, alpha);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition; uniform mat4 mvp; out vec3 dir;
+        void main() { dir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 dir;
+        uniform vec3 skyTop, skyHorizon, skyGround, sunDir, sunColor;
+        uniform float exposure, rotation;
+        out vec4 finalColor;
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p) {
+            vec2 i = floor(p), f = fract(p); f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+        void main() {
+            vec3 d = normalize(dir);
+            float h = d.y;
+            vec3 col = h >= 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.5)) : mix(skyHorizon, skyGround, min(-h * 6.0, 1.0));
+            float sunUp = smoothstep(-0.05, 0.05, -sunDir.y);
+            float s = max(dot(d, -sunDir), 0.0);
+            col += sunColor * sunUp * (pow(s, 600.0) * 3.0 + pow(s, 8.0) * 0.18) * step(0.0, h);
+            float stars = 0.0;
+            if (h > 0.0) {
+                float a = radians(rotation);
+                vec2 xz = mat2(cos(a), -sin(a), sin(a), cos(a)) * d.xz;
+                vec2 p = xz / (h + 0.12) * 1.6;
+                float c = noise(p) * 0.55 + noise(p * 2.1) * 0.3 + noise(p * 4.3) * 0.15;
+                c = smoothstep(0.55, 0.85, c) * smoothstep(0.0, 0.25, h);
+                col = mix(col, mix(skyHorizon, vec3(1.0), 0.75), c * 0.85);
+                // Stars show once the sky is dark.
+                stars = step(0.9975, hash(floor(d.xz / (h + 0.4) * 180.0))) * (1.0 - c) * smoothstep(0.05, 0.3, h);
+            }
+            float night = clamp(1.0 - exposure * 2.5, 0.0, 1.0);
+            finalColor = vec4(col * exposure + vec3(0.01, 0.012, 0.03) * night + vec3(stars * night), 1.0);
+        }
+        """;
+}

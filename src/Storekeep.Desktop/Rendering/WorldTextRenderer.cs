@@ -1,0 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
+using Storekeep.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineColor = Storekeep.Engine.Rendering.Color;
+
+namespace Storekeep.Desktop.Rendering;
+
+/// <summary>Bakes world text into textures, cached by text and look, and draws it on quads.</summary>
+/// <remarks>A text is baked once per distinct look and re-baked only when it changes; unused bakes are dropped.</remarks>
+internal sealed class WorldTextRenderer : IDisposable
+{
+    private const int KeepBakes = 256;
+    private const int UnusedFrames = 300;
+    private const float LineSpacing = 1.15f;
+
+    private readonly Dictionary<BakeKey, Baked> _bakes = new();
+    private readonly List<BakeKey> _evict = new();
+    private Font _font;
+    private int _fontPixels;
+    private long _frame;
+
+    /// <summary>Call once per frame before drawing texts; drops bakes nobody used for a while.</summary>
+    public void BeginFrame(int textPixels)
+    {
+        _frame++;
+        if (_fontPixels != textPixels) ReloadFont(textPixels);
+        if (_bakes.Count <= KeepBakes) return;
+        foreach (KeyValuePair<BakeKey, Baked> e in _bakes)
+            if (_frame - e.Value.LastUsed > UnusedFrames) _evict.Add(e.Key);
+        foreach (BakeKey k in _evict)
+        {
+            _bakes[k].Unload();
+            _bakes.Remove(k);
+        }
+        _evict.Clear();
+    }
+
+    public void Draw(WorldText text, LitShader lit, Mesh quad)
+    {
+        if (text.DisplayText.Length == 0) return;
+        Baked baked = Acquire(text);
+        baked.LastUsed = _frame;
+        float perPixel = text.FontSize / (_fontPixels * LineSpacing);
+        float w = baked.Width * perPixel, h = baked.Height * perPixel;
+        if (text.MaxWidth > 0f && w > text.MaxWidth)
+        {
+            h *= text.MaxWidth / w;
+            w = text.MaxWidth;
+        }
+        float shift = text.Alignment switch
+        {
+            TextAlignment.Left => w / 2f,
+            TextAlignment.Right => -w / 2f,
+            _ => 0f,
+        };
+        Matrix4x4 local = Matrix4x4.CreateScale(w, h, 1f) * Matrix4x4.CreateTranslation(shift, 0f, 0f);
+        Matrix4x4 model = RaylibSpace.Model(local * text.Transform.LocalToWorld);
+        lit.Draw(quad, model, Raylib_cs.Color.White, Vector3.Zero, Math.Clamp(text.SelfLit, 0f, 1f), baked.Texture, new Vector4(0, 0, 1, 1));
+    }
+
+    public void Dispose()
+    {
+        foreach (Baked b in _bakes.Values) b.Unload();
+        _bakes.Clear();
+        if (_fontPixels != 0 && !FontLibrary.IsDefault(_font)) UnloadFont(_font);
+        _fontPixels = 0;
+    }
+
+    private void ReloadFont(int pixels)
+    {
+        Dispose();
+        _font = FontLibrary.Load(pixels);
+        _fontPixels = pixels;
+    }
+
+    private Baked Acquire(WorldText text)
+    {
+        var key = new BakeKey(text.DisplayText, text.Color, text.BackgroundColor, text.Alignment);
+        if (text.HostState is Slot slot && slot.Owner == text && slot.Key == key && slot.Baked.IsLoaded) return slot.Baked;
+        if (!_bakes.TryGetValue(key, out Baked? baked))
+        {
+            baked = Bake(key);
+            _bakes[key] = baked;
+        }
+        text.HostState = new Slot(text, key, baked);
+        return baked;
+    }
+
+    private Baked Bake(BakeKey key)
+    {
+        string[] lines = key.Text.Split('\n');
+        float size = _fontPixels, spacing = size / 16f;
+        int pad = (int)(size * 0.25f);
+        int lineHeight = (int)(size * LineSpacing);
+        int width = 1;
+        foreach (string line in lines) width = Math.Max(width, (int)MathF.Ceiling(MeasureTextEx(_font, line, size, spacing).X));
+        int texW = width + pad * 2, texH = lineHeight * lines.Length + pad * 2;
+        Image canvas = GenImageColor(texW, texH, ToRaylib(key.Background));
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            Image line = ImageTextEx(_font, lines[i], size, spacing, ToRaylib(key.Foreground));
+            float x = key.Alignment switch
+            {
+                TextAlignment.Left => pad,
+                TextAlignment.Right => pad + width - line.Width,
+                _ => pad + (width - line.Width) / 2f,
+            };
+            float y = pad + i * lineHeight + (lineHeight - line.Height) / 2f;
+            ImageDraw(ref canvas, line, new Rectangle(0, 0, line.Width, line.Height), new Rectangle(x, y, line.Width, line.Height), Raylib_cs.Color.White);
+            UnloadImage(line);
+        }
+        Texture2D tex = LoadTextureFromImage(canvas);
+        UnloadImage(canvas);
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return new Baked(tex, texW, texH);
+    }
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    private readonly record struct BakeKey(string Text, EngineColor Foreground, EngineColor Background, TextAlignment Alignment);
+
+    private sealed record Slot(WorldText Owner, BakeKey Key, Baked Baked);
+
+    private sealed class Baked(Texture2D texture, int width, int height)
+    {
+        public Texture2D Texture { get; } = texture;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public bool IsLoaded { get; private set; } = true;
+        public long LastUsed { get; set; }
+
+        public void Unload()
+        {
+            if (!IsLoaded) return;
+            UnloadTexture(Texture);
+            IsLoaded = false;
+        }
+    }
+}

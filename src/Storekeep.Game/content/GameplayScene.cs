@@ -1,0 +1,34 @@
+using Storekeep.Engine.Scenes;
+
+namespace Storekeep.Content;
+
+/// <summary>Builds the gameplay scene from small builders, run in the order of <see cref="Steps"/>.</summary>
+/// <remarks>
+/// Start-up order. Creation (Awake) runs for every component before any first run, so every single instance is
+/// registered before anyone uses it. First runs (Start) follow the order components were added, that is the order
+/// of <see cref="Steps"/>:
+/// 1. sound cues, so that any first run may play a sound;
+/// 2. the HUD, whose first run draws the counters and hides the grab hint;
+/// 3. the game state: player values, crosshair, pointer, daily start, the restore of what was built, 60 fps,
+///    the shopping-rate timer;
+/// 4. the inventory (its creation builds the catalogue cards the restore needs);
+/// 5. the dirt-spot templates the game state lays.
+/// Later steps add the player, the clock, the shops, the town schedule and the shoppers, in that order.
+/// </remarks>
+public static class GameplayScene
+{
+    /// <summary>The builders in start-up order; each adds its objects and wires them into the content.</summary>
+    public static readonly IReadOnlyList<Action<GameplayContent>> Steps =
+    [
+        Sound.Build,
+        Hud.Build,
+        Managers.Build,
+        Dirt.Build,
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var content = new GameplayContent(scene);
+        foreach (Action<GameplayContent> step in Steps) step(content);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Storekeep.Core;
+
+/// <summary>Every key the game keeps in the store, and the one way key strings are composed.</summary>
+/// <remarks>
+/// A key is a stem, then optionally a save number in plain decimal, then a suffix, with no separator:
+/// "Shelf" + 2 + "_PosX" is "Shelf2_PosX". Code never concatenates key strings itself; it asks here.
+/// </remarks>
+public static class SavedKeys
+{
+    public const string Money = "Money";
+    public const string Experience = "Experience";
+    public const string LastXPEarnedMoney = "LastXPEarnedMoney";
+    public const string ProfileName = "ProfileName";
+    public const string CashierHired = "cashierHired";
+    public const string CleanerHired = "cleanerHired";
+    public const string Day = "Day";
+    public const string MeetBeforeSeller = "Meet_Before_Seller";
+    public const string QualitySetting = "QualitySetting";
+    public const string MouseSensivity = "MouseSensivity";
+    public const string Music = "Music";
+
+    public const string CountSuffix = "_Count";
+    public const string PosX = "_PosX";
+    public const string PosY = "_PosY";
+    public const string PosZ = "_PosZ";
+    public const string RotX = "_RotX";
+    public const string RotY = "_RotY";
+    public const string RotZ = "_RotZ";
+    public const string ScaleX = "_ScaleX";
+    public const string ScaleY = "_ScaleY";
+    public const string ScaleZ = "_ScaleZ";
+    public const string ItemSuffix = "_Item";
+
+    public const string SellingPricePrefix = "ProducSellingPrice";
+    public const string IsRentedPrefix = "IsRented";
+    public const string ShopNamePrefix = "ShopName";
+    public const string ShopSignColorPrefix = "ShopSignColor";
+
+    /// <summary>What "_Count" reads before the first instance of a name gets a save number.</summary>
+    public const int NoCount = -1;
+
+    /// <summary>What "QualitySetting" reads before the player ever chose a level.</summary>
+    public const int QualityNeverChosen = -1;
+
+    /// <summary>What "ShopName" + S reads before the shop is named.</summary>
+    public const string DefaultShopName = "SHOP";
+
+    /// <summary>Position suffixes in X, Y, Z order.</summary>
+    public static readonly IReadOnlyList<string> PositionSuffixes = [PosX, PosY, PosZ];
+
+    /// <summary>Rotation suffixes in X, Y, Z order.</summary>
+    public static readonly IReadOnlyList<string> RotationSuffixes = [RotX, RotY, RotZ];
+
+    /// <summary>Scale suffixes in X, Y, Z order.</summary>
+    public static readonly IReadOnlyList<string> ScaleSuffixes = [ScaleX, ScaleY, ScaleZ];
+
+    /// <summary>The keys that are not built from a name; no content name may equal one of them.</summary>
+    public static readonly IReadOnlyList<string> FixedKeys =
+    [
+        Money, Experience, LastXPEarnedMoney, ProfileName, CashierHired, CleanerHired, Day, MeetBeforeSeller,
+        QualitySetting, MouseSensivity, Music,
+    ];
+
+    /// <summary>Composes stem + number + suffix with no separator; the number in decimal, no leading zeros.</summary>
+    /// <exception cref="ArgumentException">The stem is empty.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">The number is negative; save numbers, slots and shops start at 0.</exception>
+    public static string Compose(string stem, int number, string suffix = "") => Join(stem, number, suffix);
+
+    /// <summary>Units of catalogue entry E held in the inventory: the key is E itself.</summary>
+    public static string Inventory(string entry) => Join(entry, null, "");
+
+    /// <summary>E + "_Count" or P + "_Count": the highest save number given so far.</summary>
+    public static string Count(string name) => Join(name, null, CountSuffix);
+
+    /// <summary>One placement key of instance n: E + n + suffix (or P + n + suffix).</summary>
+    public static string Instance(string name, int saveNumber, string suffix) => Compose(name, saveNumber, suffix);
+
+    /// <summary>The state of slot i of equipment E's instance n: E + n + "_Item" + i.</summary>
+    public static string Slot(string entry, int saveNumber, int slotId) =>
+        Compose(Compose(entry, saveNumber, ItemSuffix), slotId);
+
+    /// <summary>"ProducSellingPrice" + P.</summary>
+    public static string SellingPrice(string product) => Join(SellingPricePrefix, null, RequireName(product));
+
+    /// <summary>"IsRented" + S.</summary>
+    public static string IsRented(int shopId) => Compose(IsRentedPrefix, shopId);
+
+    /// <summary>"ShopName" + S.</summary>
+    public static string ShopName(int shopId) => Compose(ShopNamePrefix, shopId);
+
+    /// <summary>"ShopSignColor" + S.</summary>
+    public static string ShopSignColor(int shopId) => Compose(ShopSignColorPrefix, shopId);
+
+    /// <summary>A one-off item's key is its unique ID itself.</summary>
+    public static string OneOffItem(string uniqueId) => Join(uniqueId, null, "");
+
+    /// <summary>Whether a content name would collide with a fixed key.</summary>
+    public static bool IsFixedKey(string name)
+    {
+        for (int i = 0; i < FixedKeys.Count; i++)
+            if (FixedKeys[i] == name) return true;
+        return false;
+    }
+
+    // The single place where key strings are put together.
+    private static string Join(string stem, int? number, string suffix)
+    {
+        RequireName(stem);
+        if (number is not { } n) return string.Concat(stem, suffix);
+        ArgumentOutOfRangeException.ThrowIfNegative(n, nameof(number));
+        return string.Concat(stem, n.ToString(CultureInfo.InvariantCulture), suffix);
+    }
+
+    private static string RequireName(string name) =>
+        string.IsNullOrEmpty(name) ? throw new ArgumentException("A saved key needs a non-empty name.", nameof(name)) : name;
+}

@@ -1,0 +1,20 @@
+namespace Storekeep.Player;
+
+/// <summary>The verb an item's prompt shows; its member name is the text.</summary>
+public enum InteractionType
+{
+    Grab = 0,
+    Sleep = 1,
+    Carry = 2,
+    Open = 3,
+    Clean = 4,
+    Talk = 5,
+    Design = 6,
+    Sit = 7,
+    None = 8,
+    Remove = 9,
+    Interact = 10,
+    Build = 11,
+    Rent = 12,
+    Flip = 13,
+}

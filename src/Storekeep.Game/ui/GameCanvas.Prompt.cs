@@ -1,0 +1,90 @@
+using Storekeep.Checkout;
+using Storekeep.Core;
+using Storekeep.Engine.Input;
+using Storekeep.Engine.Time;
+using Storekeep.Player;
+
+namespace Storekeep.UI;
+
+public sealed partial class GameCanvas
+{
+    public const float HintDelay = 0.25f;
+    public const float HintDuration = 3f;
+
+    // The prompt is asked for every frame while the player aims at an item; compose it only when something changed.
+    private string? _promptName;
+    private InteractionType _promptType;
+    private ControllerType _promptController;
+    private Key _promptKey;
+    private string _promptText = "";
+
+    /// <summary>Shows the prompt for an aimed item: <paramref name="message"/>, or its name and how to use it.</summary>
+    /// <remarks>On mobile the interact button appears too, except at a cash register.</remarks>
+    public void Show_Warning(ItemScript item, string? message = null)
+    {
+        ControllerType controller = Controller;
+        string text = string.IsNullOrEmpty(message) ? Compose(item.Name, item.interactionType, controller, InteractingKey) : message;
+        if (controller == ControllerType.Mobile && item.GetComponent<CashRegister>() == null) Button_Interact?.SetActive(true);
+        SetPrompt(text);
+    }
+
+    /// <summary>Shows <paramref name="message"/> on the prompt line, nothing else.</summary>
+    public void Show_WarningShort(string message) => SetPrompt(message);
+
+    /// <summary>Clears the prompt line; on mobile also hides the interact button unless a box is carried.</summary>
+    public void Hide_Warning()
+    {
+        SetPrompt("");
+        if (Controller != ControllerType.Mobile) return;
+        HeroPlayerScript? player = HeroPlayerScript.Instance;
+        if (player is { isHoldingBox: true }) return;
+        Button_Interact?.SetActive(false);
+        if (player != null) player.isButtonInteractHeld = false;
+    }
+
+    /// <summary>Shows <paramref name="text"/> on the prompt line a quarter second from now, for three seconds.</summary>
+    /// <remarks>Every call runs on its own; a later hint does not cancel an earlier one's clearing.</remarks>
+    public void ShowHint(string text) => StartSequence(Hint(text));
+
+    /// <summary>Shows which key takes the aimed equipment back (desktop) or "GRAB" (mobile).</summary>
+    public void Show_GrabbingHint()
+    {
+        if (Text_GrabHint == null) return;
+        Text_GrabHint.Text = Controller == ControllerType.PC ? GrabbingKey + " TO GRAB" : "GRAB";
+        Text_GrabHint.SceneObject.SetActive(true);
+    }
+
+    public void Hide_GrabbingHint() => Text_GrabHint?.SceneObject.SetActive(false);
+
+    private static ControllerType Controller => AdvancedGameManager.Instance?.controllerType ?? ControllerType.PC;
+
+    private static Key InteractingKey => AdvancedGameManager.Instance?.InteractingKey ?? Key.None;
+
+    private static Key GrabbingKey => AdvancedGameManager.Instance?.GrabbingKey ?? Key.None;
+
+    private string Compose(string name, InteractionType type, ControllerType controller, Key key)
+    {
+        if (name == _promptName && type == _promptType && controller == _promptController && key == _promptKey) return _promptText;
+        _promptName = name;
+        _promptType = type;
+        _promptController = controller;
+        _promptKey = key;
+        _promptText = type == InteractionType.None ? name + "\n"
+            : controller == ControllerType.PC ? name + "\n(" + key + ") " + type
+            : name + "\n" + type;
+        return _promptText;
+    }
+
+    private void SetPrompt(string text)
+    {
+        if (Text_Info != null) Text_Info.Text = text;
+    }
+
+    private IEnumerator<Wait> Hint(string text)
+    {
+        yield return Wait.Seconds(HintDelay);
+        Show_WarningShort(text);
+        yield return Wait.Seconds(HintDuration);
+        Hide_Warning();
+    }
+}

@@ -1,0 +1,113 @@
+using Storekeep.Desktop.Tests.Support;
+using Storekeep.Engine.Storage;
+
+namespace Storekeep.Desktop.Tests;
+
+/// <summary>The real executable, started as a player would start it.</summary>
+[Collection(GameWindowCollection.Name)]
+public sealed class GameExecutableTests : IDisposable
+{
+    private readonly string _folder = GameProcess.TempFolder();
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        GameProcess.Result r = GameProcess.Run(["--help"], withDisplay: false);
+
+        Assert.Equal(0, r.ExitCode);
+        foreach (string option in new[] { "--save-dir", "--scene", "--new-game", "--screenshot", "--frames", "--width", "--height", "--fullscreen", "--controller", "--clock" })
+            Assert.Contains(option, r.Output);
+    }
+
+    [Theory]
+    [InlineData("--clock", "25:00", "--clock")]
+    [InlineData("--controller", "joystick", "joystick")]
+    [InlineData("--frames", "0", "--frames")]
+    public void A_bad_option_is_refused_with_its_reason(string option, string value, string named)
+    {
+        GameProcess.Result r = GameProcess.Run([option, value, "--save-dir", _folder], withDisplay: false);
+
+        Assert.NotEqual(0, r.ExitCode);
+        Assert.Contains(named, r.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_3()
+    {
+        GameProcess.Result r = GameProcess.Run(["--save-dir", _folder], withDisplay: false, env => env.Remove("DISPLAY"));
+
+        Assert.Equal(3, r.ExitCode);
+        string line = Assert.Single(r.ErrorLines);
+        Assert.Contains("DISPLAY", line);
+        Assert.Contains("xvfb-run", line);
+    }
+
+    [Fact]
+    public void An_unusable_save_folder_is_named_in_one_line_and_nothing_is_lost()
+    {
+        // A folder inside a plain file cannot be made, even by root.
+        string file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "keep me");
+        string wanted = Path.Combine(file, "saves");
+
+        GameProcess.Result r = GameProcess.Run(["--save-dir", wanted], withDisplay: false);
+
+        Assert.Equal(4, r.ExitCode);
+        string line = Assert.Single(r.ErrorLines);
+        Assert.Contains(wanted, line);
+        Assert.Equal("keep me", File.ReadAllText(file));
+    }
+
+    [WindowFact]
+    public void A_screenshot_of_the_demo_shows_a_lit_scene_under_a_sky()
+    {
+        string shot = Path.Combine(_folder, "pictures", "demo.png");
+        string saves = Path.Combine(_folder, "saves");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "Demo", "--frames", "10", "--screenshot", shot, "--save-dir", saves], withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        PngImage png = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        var colours = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        Assert.True(colours.Count > 2000, $"only {colours.Count} colours");
+        (byte red, _, byte blue) = png[640, 4];
+        Assert.True(blue > red + 40, $"the top of the picture should be sky, got ({red}, _, {blue})");
+        // Closing cleanly logs the stop into the log beside the save.
+        Assert.Contains("Stopped", File.ReadAllText(Path.Combine(saves, "storekeep.log")));
+    }
+
+    [WindowTheory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for(bool newGame, bool kept)
+    {
+        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore before = PreferencesStore.Open(store))
+        {
+            before.SetInt("Money", 250);
+            before.Save();
+        }
+        string[] args = ["--scene", "Demo", "--frames", "2", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
+
+        GameProcess.Result r = GameProcess.Run(newGame ? [.. args, "--new-game"] : args, withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        using PreferencesStore after = PreferencesStore.Open(store);
+        Assert.Equal(kept, after.HasKey("Money"));
+        Assert.Equal(kept ? 250 : 0, after.GetInt("Money"));
+    }
+
+    [WindowFact]
+    public void An_unknown_scene_is_refused_with_the_known_ones()
+    {
+        GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--save-dir", _folder], withDisplay: true);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Nowhere", r.Errors);
+        Assert.Contains("Demo", r.Errors);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Storekeep.Desktop.Tests.Support;
+
+/// <summary>Runs the built game executable (Storekeep.dll next to the tests) and collects what it printed.</summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        /// <summary>Non-empty lines written to stderr.</summary>
+        public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>Runs the game; <paramref name="withDisplay"/> gives it an X display (xvfb-run when none is set).</summary>
+    public static Result Run(IEnumerable<string> args, bool withDisplay, Action<IDictionary<string, string?>>? environment = null)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Storekeep.dll");
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (withDisplay && !Display.HasDisplay)
+        {
+            info.FileName = "xvfb-run";
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game }) info.ArgumentList.Add(a);
+        }
+        else
+        {
+            info.FileName = "dotnet";
+            info.ArgumentList.Add(game);
+        }
+        foreach (string a in args) info.ArgumentList.Add(a);
+        environment?.Invoke(info.Environment);
+        using Process p = Process.Start(info)!;
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s. Output: {output.Result}");
+        }
+        return new Result(p.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>A fresh empty folder under the temp folder.</summary>
+    public static string TempFolder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "storekeep-desktop-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+}
