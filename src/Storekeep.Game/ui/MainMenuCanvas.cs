@@ -1,4 +1,5 @@
 using System.Globalization;
+using Storekeep.Core;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Time;
 using Storekeep.Engine.UI;
@@ -42,7 +43,7 @@ public sealed partial class MainMenuCanvas : Component
     {
         // A pause in the game may have left time standing still.
         Scene.Time.TimeScale = 1f;
-        ButtonContinue?.SetActive(Scene.Store.HasKey(MenuKeys.Money));
+        ButtonContinue?.SetActive(Scene.Store.HasKey(SavedKeys.Money));
         SettingsScript.ApplySaved(Scene);
         ShowMenuAds();
     }

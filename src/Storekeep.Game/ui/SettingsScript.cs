@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 
@@ -24,7 +25,7 @@ public sealed class SettingsScript : Component
     public static void ApplySaved(Scene scene)
     {
         if (SavedQuality(scene) is { } level) scene.Runtime.QualityLevel = level;
-        scene.Audio.MasterVolume = scene.Store.GetInt(MenuKeys.Music, 1) == 1 ? 1f : 0f;
+        scene.Audio.MasterVolume = scene.Store.GetInt(SavedKeys.Music, 1) == 1 ? 1f : 0f;
     }
 
     public void AddQualityOptions()
@@ -47,35 +48,35 @@ public sealed class SettingsScript : Component
     public void GetMouseSlider()
     {
         if (Slider_Mouse == null) return;
-        Slider_Mouse.SetValueWithoutNotify(Scene.Store.GetFloat(MenuKeys.MouseSensivity, DefaultSensitivity));
+        Slider_Mouse.SetValueWithoutNotify(Scene.Store.GetFloat(SavedKeys.MouseSensivity, DefaultSensitivity));
         Slider_Mouse.OnValueChanged.AddListener(_ => ChangeMouse(Slider_Mouse));
     }
 
     public void GetMusicToggle()
     {
         if (Toggle_SoundFX == null) return;
-        Toggle_SoundFX.SetIsOnWithoutNotify(Scene.Store.GetInt(MenuKeys.Music, 1) == 1);
+        Toggle_SoundFX.SetIsOnWithoutNotify(Scene.Store.GetInt(SavedKeys.Music, 1) == 1);
         Toggle_SoundFX.OnValueChanged.AddListener(_ => ChangeMusic(Toggle_SoundFX));
     }
 
     public void SelectQualityLevel(Dropdown dropdown)
     {
-        Scene.Store.SetInt(MenuKeys.QualitySetting, dropdown.Value);
+        Scene.Store.SetInt(SavedKeys.QualitySetting, dropdown.Value);
         Scene.Runtime.QualityLevel = dropdown.Value;
     }
 
-    public void ChangeMouse(Slider slider) => Scene.Store.SetFloat(MenuKeys.MouseSensivity, slider.Value);
+    public void ChangeMouse(Slider slider) => Scene.Store.SetFloat(SavedKeys.MouseSensivity, slider.Value);
 
     public void ChangeMusic(Toggle toggle)
     {
-        Scene.Store.SetInt(MenuKeys.Music, toggle.IsOn ? 1 : 0);
+        Scene.Store.SetInt(SavedKeys.Music, toggle.IsOn ? 1 : 0);
         Scene.Audio.MasterVolume = toggle.IsOn ? 1f : 0f;
     }
 
     // A level saved by another build may lie outside today's list; it is brought inside rather than trusted.
     private static int? SavedQuality(Scene scene)
     {
-        int saved = scene.Store.GetInt(MenuKeys.QualitySetting, -1);
+        int saved = scene.Store.GetInt(SavedKeys.QualitySetting, SavedKeys.QualityNeverChosen);
         if (saved < 0) return null;
         return Math.Min(saved, scene.Runtime.QualityNames.Count - 1);
     }
