@@ -19,4 +19,7 @@ public sealed class GameplayContent
     public GameCanvas Canvas { get; set; } = null!;
     public AdvancedGameManager GameState { get; set; } = null!;
     public InventoryManager Inventory { get; set; } = null!;
+
+    /// <summary>The map camera's follower; the player's builder hands it the player.</summary>
+    public Minimap Minimap { get; set; } = null!;
 }

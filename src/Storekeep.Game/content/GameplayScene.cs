@@ -8,7 +8,7 @@ namespace Storekeep.Content;
 /// registered before anyone uses it. First runs (Start) follow the order components were added, that is the order
 /// of <see cref="Steps"/>:
 /// 1. sound cues, so that any first run may play a sound;
-/// 2. the HUD, whose first run draws the counters and hides the grab hint;
+/// 2. the HUD and its panels, whose first run draws the counters, hides the grab hint and prepares the panels;
 /// 3. the game state: player values, crosshair, pointer, daily start, the restore of what was built, 60 fps,
 ///    the shopping-rate timer;
 /// 4. the inventory (its creation builds the catalogue cards the restore needs);
@@ -22,6 +22,7 @@ public static class GameplayScene
     [
         Sound.Build,
         Hud.Build,
+        HudPanels.Build,
         Managers.Build,
         Dirt.Build,
     ];
