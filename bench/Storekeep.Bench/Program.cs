@@ -11,6 +11,7 @@ public static class Program
         new StoreSaveBenchmark(),
         new StoreOpenBenchmark(),
         new SceneFrameBenchmark(),
+        new UiFrameBenchmark(),
     ];
 
     public static int Main(string[] args)

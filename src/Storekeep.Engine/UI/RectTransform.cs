@@ -61,6 +61,9 @@ public sealed class RectTransform : Component
     /// <summary>Pixels per reference unit, the canvas scale times any local scales.</summary>
     public float PixelsPerUnit { get { EnsureResolved(); return _pixelScale * _scale.Y; } }
 
+    /// <summary>The screen rectangle as of the last resolve, without checking ancestors (the layout pass's hit tests).</summary>
+    internal Rect LaidOutScreenRect => new(_origin * _pixelScale, _size * _scale * _pixelScale);
+
     /// <summary>Places a fixed-size rectangle at an anchor of the parent (anchors and pivot set to it).</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -33,4 +33,8 @@ public abstract class UiElement : Component
     /// <summary>Whether a screen point hits this element, respecting its clip.</summary>
     public bool ContainsScreenPoint(System.Numerics.Vector2 point) =>
         ScreenRect.Contains(point) && (ClipRect is not { } clip || clip.Contains(point));
+
+    /// <summary>The same test on the rectangle of the last layout pass.</summary>
+    internal bool ContainsLaidOut(System.Numerics.Vector2 point) =>
+        RectTransform.LaidOutScreenRect.Contains(point) && (ClipRect is not { } clip || clip.Contains(point));
 }

@@ -92,7 +92,7 @@ public sealed partial class UiSystem
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             UiElement e = _drawList[i];
-            if (e.RaycastTarget && e.ContainsScreenPoint(point)) return e;
+            if (e.RaycastTarget && e.ContainsLaidOut(point)) return e;
         }
         return null;
     }

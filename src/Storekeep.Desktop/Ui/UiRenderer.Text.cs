@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+using Storekeep.Engine.UI;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Storekeep.Desktop.Ui;
+
+internal sealed partial class UiRenderer
+{
+    private const int PruneEveryFrames = 600;
+    private readonly Dictionary<(UiElement Element, int Slot), TextLayout> _layouts = new();
+    private readonly List<(UiElement, int)> _staleLayouts = new();
+    private int _framesSincePrune;
+
+    private void DrawLabel(Label label)
+    {
+        if (label.Text.Length == 0 || label.DrawColor.A <= 0f) return;
+        Rect r = label.ScreenRect;
+        float ppu = label.PixelsPerUnit;
+        var options = new LayoutOptions(r.Width, r.Height, label.FontSize * ppu, MathF.Min(label.FontSize, label.MinFontSize) * ppu,
+            label.LineSpacing, label.Wrap, label.Overflow, label.Alignment);
+        DrawText(label, 0, label.Text, options, label.Bold, r.Position, C(label.DrawColor));
+    }
+
+    /// <summary>Lays out (cached per element and slot) and draws text with its top-left at <paramref name="origin"/>.</summary>
+    private TextLayout DrawText(UiElement owner, int slot, string text, in LayoutOptions options, bool bold, Vector2 origin, RColor color, float scrollX = 0f)
+    {
+        UiFont font = _fonts!.Pick(bold, options.Size);
+        if (!_layouts.TryGetValue((owner, slot), out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            _layouts[(owner, slot)] = layout;
+        }
+        layout.Update(text, options, font);
+        float size = layout.FontSize;
+        // Glyph cells are one font size tall inside a taller line; centre them.
+        float lift = (layout.LineHeight - size) / 2f;
+        for (int i = 0; i < layout.Count; i++)
+        {
+            int cp = layout.CodePoints[i];
+            if (cp == ' ') continue;
+            var at = new Vector2(origin.X + layout.X[i] - scrollX, origin.Y + layout.Y[i] + lift);
+            if (cp == TextLayout.Placeholder)
+                DrawRectangleLinesEx(new Rectangle(at.X + size * 0.08f, at.Y + size * 0.15f, layout.Advance[i] - size * 0.16f, size * 0.75f), MathF.Max(1f, size / 14f), color);
+            else font.Draw(cp, at, size, color);
+        }
+        return layout;
+    }
+
+    // Forgets the layouts of destroyed widgets now and then.
+    private void PruneLayouts()
+    {
+        if (++_framesSincePrune < PruneEveryFrames) return;
+        _framesSincePrune = 0;
+        foreach ((UiElement Element, int Slot) key in _layouts.Keys)
+            if (key.Element.IsDestroyed) _staleLayouts.Add(key);
+        foreach ((UiElement, int) key in _staleLayouts) _layouts.Remove(key);
+        _staleLayouts.Clear();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Storekeep.Engine.Physics;
+
+/// <summary>Which parts of a character's capsule touched something during a move.</summary>
+[Flags]
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

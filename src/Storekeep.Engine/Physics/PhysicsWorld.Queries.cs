@@ -1,0 +1,127 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Storekeep.Engine.Scenes;
+
+namespace Storekeep.Engine.Physics;
+
+// Queries see every collider in the world (enabled, on an active object). Rays hit triggers too but not a shape
+// their origin lies inside; overlaps ignore triggers.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Every layer but "Ignore Raycast": what rays hit when no mask is given.</summary>
+    public static readonly LayerMask DefaultRaycastLayers = LayerMask.Everything.Without(Layers.IgnoreRaycast);
+
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly List<RaycastHit> _rayHits = new();
+    private DynamicTree.RayCastFilterPre _rayMaskFilter = null!;
+    private DynamicTree.RayCastFilterPost _rayOutsideFilter = null!;
+    private DynamicTree.RayCastFilterPost _rayCollect = null!;
+    private LayerMask _queryMask;
+    private JVector _rayOrigin, _rayDirection;
+    private List<RaycastHit>? _rayInto;
+
+    private void InitQueries()
+    {
+        _rayMaskFilter = p => p is ColliderShape s && _queryMask.Contains(s.Handle.Collider.SceneObject.Layer);
+        _rayOutsideFilter = r => r.Lambda > 0f;
+        _rayCollect = r =>
+        {
+            if (r.Lambda > 0f && r.Entity is ColliderShape s)
+                _rayInto!.Add(new RaycastHit(s.Handle.Collider, _rayOrigin + _rayDirection * r.Lambda, r.Normal, r.Lambda));
+            return false;
+        };
+    }
+
+    /// <summary>The nearest collider along a ray within <paramref name="maxDistance"/>, on the layers of <paramref name="mask"/>.</summary>
+    /// <remarks>A zero or non-finite direction, or a distance that is not positive, hits nothing.</remarks>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
+    {
+        hit = default;
+        if (!PrepareRay(origin, direction, maxDistance, mask, out float length)) return false;
+        if (!_world.DynamicTree.RayCast(_rayOrigin, _rayDirection, length, _rayMaskFilter, _rayOutsideFilter,
+                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) || proxy is not ColliderShape s)
+            return false;
+        hit = new RaycastHit(s.Handle.Collider, _rayOrigin + _rayDirection * lambda, normal, lambda);
+        return true;
+    }
+
+    /// <summary>Every collider along a ray, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
+    {
+        results.Clear();
+        if (!PrepareRay(origin, direction, maxDistance, mask, out float length)) return 0;
+        _rayInto = results;
+        try { _world.DynamicTree.RayCast(_rayOrigin, _rayDirection, length, _rayMaskFilter, _rayCollect, out _, out _, out _); }
+        finally { _rayInto = null; }
+        results.Sort(ByDistance);
+        return results.Count;
+    }
+
+    /// <summary>Every collider along a ray, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
+    {
+        RaycastAll(origin, direction, _rayHits, maxDistance, mask);
+        RaycastHit[] array = _rayHits.ToArray();
+        _rayHits.Clear();
+        return array;
+    }
+
+    /// <summary>Solid colliders touching a sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask? mask = null)
+    {
+        results.Clear();
+        return ForEachInSphere(center, radius, mask, results);
+    }
+
+    /// <summary>Solid colliders touching a sphere, triggers left out.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, LayerMask? mask = null)
+    {
+        var results = new List<Collider>();
+        ForEachInSphere(center, radius, mask, results);
+        return results.ToArray();
+    }
+
+    /// <summary>Whether any solid collider touches a sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null) => ForEachInSphere(center, radius, mask, null) > 0;
+
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, LayerMask? mask, out float length)
+    {
+        length = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        float d = direction.Length();
+        if (_disposed || !(length > 0f) || !float.IsFinite(d) || d < 1e-12f || !IsFinite(origin)) return false;
+        _rayOrigin = origin;
+        _rayDirection = direction / d;
+        _queryMask = mask ?? DefaultRaycastLayers;
+        return true;
+    }
+
+    /// <summary>Counts (and collects, or stops at the first when <paramref name="into"/> is null) solid colliders touching a sphere.</summary>
+    private int ForEachInSphere(Vector3 center, float radius, LayerMask? mask, List<Collider>? into)
+    {
+        if (_disposed || !IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return 0;
+        LayerMask layers = mask ?? LayerMask.Everything;
+        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-6f));
+        JVector c = center, reach = new(radius);
+        var box = new JBoundingBox(c - reach, c + reach);
+        JQuaternion identity = JQuaternion.Identity;
+        _proxies.Clear();
+        _world.DynamicTree.Query(_proxies, box);
+        int count = 0;
+        foreach (IDynamicTreeProxy p in _proxies)
+        {
+            if (p is not ColliderShape { Handle: { IsSolid: true } h } s || !layers.Contains(h.Collider.SceneObject.Layer)) continue;
+            JQuaternion q = s.RigidBody.Orientation;
+            JVector pos = s.RigidBody.Position;
+            if (!NarrowPhase.Overlap(sphere, s, identity, q, c, pos)) continue;
+            count++;
+            if (into == null) break;
+            into.Add(h.Collider);
+        }
+        _proxies.Clear();
+        return count;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Storekeep.Engine.Scenes;
+
+namespace Storekeep.Engine.Physics;
+
+/// <summary>Where a swept capsule first touched a solid collider; a zero normal means it started inside.</summary>
+internal readonly record struct SweepHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance);
+
+// Capsule sweeps and depenetration for the character controller: solid colliders only, never the character's own
+// object or its descendants (the player's other colliders, a carried box).
+public sealed partial class PhysicsWorld
+{
+    private DynamicTree.SweepCastFilterPre? _sweepFilter;
+    private Transform? _sweepIgnore;
+
+    internal bool SweepCapsule(Vector3 center, float radius, float halfLength, Vector3 direction, float distance, Transform ignore, out SweepHit hit)
+    {
+        hit = default;
+        if (_disposed) return false;
+        _sweepFilter ??= p => p is ColliderShape { Handle: { IsSolid: true } h } && !h.Transform.IsChildOf(_sweepIgnore!);
+        _sweepIgnore = ignore;
+        JQuaternion upright = JQuaternion.Identity;
+        JVector position = center, dir = direction;
+        bool any = _world.DynamicTree.SweepCastCapsule(radius, halfLength, upright, position, dir, distance, _sweepFilter, null,
+            out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda);
+        _sweepIgnore = null;
+        if (!any || proxy is not ColliderShape s) return false;
+        Vector3 n = -(Vector3)normal;
+        float length = n.Length();
+        hit = new SweepHit(s.Handle.Collider, pointB, length > 1e-6f ? n / length : Vector3.Zero, lambda);
+        return true;
+    }
+
+    /// <summary>Pushes a capsule out of the solid colliders it overlaps, leaving <paramref name="skin"/> of room.</summary>
+    internal Vector3 Depenetrate(Vector3 center, float radius, float halfLength, float skin, Transform ignore)
+    {
+        if (_disposed) return center;
+        var capsule = new SupportPrimitives.Capsule(radius, halfLength);
+        JQuaternion upright = JQuaternion.Identity;
+        var extent = new JVector(radius + skin, halfLength + radius + skin, radius + skin);
+        for (int pass = 0; pass < 4; pass++)
+        {
+            JVector c = center;
+            _proxies.Clear();
+            _world.DynamicTree.Query(_proxies, new JBoundingBox(c - extent, c + extent));
+            bool moved = false;
+            foreach (IDynamicTreeProxy p in _proxies)
+            {
+                if (p is not ColliderShape { Handle: { IsSolid: true } h } s || h.Transform.IsChildOf(ignore)) continue;
+                c = center;
+                JQuaternion q = s.RigidBody.Orientation;
+                JVector pos = s.RigidBody.Position;
+                if (!NarrowPhase.Collision(capsule, s, upright, q, c, pos, out _, out _, out JVector normal, out float depth) || depth <= 0f) continue;
+                center -= (Vector3)normal * (depth + skin);
+                moved = true;
+            }
+            _proxies.Clear();
+            if (!moved) break;
+        }
+        return center;
+    }
+}
