@@ -15,8 +15,9 @@ public static class MainMenuScene
     public const int BuildIndex = 0;
     public const string Title = "Storekeep";
 
-    private static readonly Vector2 ButtonSize = new(520f, 96f);
-    private const float ButtonGap = 116f;
+    private static readonly Vector2 ButtonSize = new(540f, 96f);
+    private const float ButtonGap = 22f;
+    private const float StackPadding = 4f;
 
     /// <summary>Builds the menu; <paramref name="gameplayScene"/> is the scene its buttons load.</summary>
     public static void Build(Scene scene, string gameplayScene)
@@ -46,25 +47,31 @@ public static class MainMenuScene
 
     private static void BuildMenuCard(Transform root, MainMenuCanvas menu)
     {
-        Image card = CreatePanel("Panel_MainMenu", root, new(680f, 860f)).At(Anchors.Left, new(110f, 0f));
+        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 840f)).At(Anchors.Left, new(110f, 0f));
         Transform c = card.Transform;
-        Label title = CreateLabel("Title", c, Title, 112f, TextAlign.MiddleLeft, new(600f, 140f)).At(Anchors.TopLeft, new(80f, 60f));
+        Label title = CreateLabel("Title", c, Title, 104f, TextAlign.MiddleLeft, new(600f, 140f)).At(Anchors.TopLeft, new(80f, 60f));
         title.Bold = true;
         CreateImage("Rule", c, UiStyle.Accent, Sprites.Rounded, new(140f, 8f)).At(Anchors.TopLeft, new(84f, 206f)).CornerRadius = 4f;
-        Label tagline = CreateLabel("Tagline", c, "Rent a shop. Stock the shelves. Serve the town.", 30f, TextAlign.UpperLeft, new(540f, 90f))
+        Label tagline = CreateLabel("Tagline", c, "Rent a shop. Stock the shelves. Serve the town.", 30f, TextAlign.UpperLeft, new(580f, 90f))
             .At(Anchors.TopLeft, new(84f, 236f));
         tagline.Color = UiStyle.TextMuted;
 
-        float top = 360f;
-        MenuButton(c, "Button_PlayGame", "New Game", menu.Click_PlayGame, top, UiStyle.Accent);
-        menu.ButtonContinue = MenuButton(c, "Button_Continue", "Continue", menu.Click_Continue, top + ButtonGap, UiStyle.Positive).SceneObject;
-        MenuButton(c, "Button_Settings", "Settings", menu.Click_Settings, top + 2 * ButtonGap, UiStyle.PanelRaised);
-        MenuButton(c, "Button_Exit", "Exit", menu.Click_Exit, top + 3 * ButtonGap, UiStyle.PanelRaised);
+        // Stacked so that the buttons close up when continue is hidden.
+        RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 500f));
+        stack.SceneObject.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new(0f, ButtonGap), Padding = StackPadding });
+        Transform b = stack.Transform;
+        MenuButton(b, "Button_PlayGame", "New Game", menu.Click_PlayGame, UiStyle.Accent);
+        menu.ButtonContinue = MenuButton(b, "Button_Continue", "Continue", menu.Click_Continue, UiStyle.Positive).SceneObject;
+        MenuButton(b, "Button_Settings", "Settings", menu.Click_Settings, UiStyle.PanelRaised);
+        MenuButton(b, "Button_Exit", "Exit", menu.Click_Exit, UiStyle.PanelRaised);
+        Label keys = CreateLabel("Hint_Keys", c, "In the game: Esc pauses, M opens the map", 26f, TextAlign.MiddleLeft, new(580f, 50f))
+            .At(Anchors.BottomLeft, new(84f, -40f));
+        keys.Color = UiStyle.TextMuted;
         menu.Panel_MainMenu = card.SceneObject;
     }
 
-    private static Button MenuButton(Transform card, string name, string text, Action click, float top, Color color) =>
-        CreateButton(name, card, text, click, ButtonSize).Caption(40f).Tinted(color).At(Anchors.TopLeft, new(80f, top));
+    private static Button MenuButton(Transform stack, string name, string text, Action click, Color color) =>
+        CreateButton(name, stack, text, click, ButtonSize).Caption(40f).Tinted(color);
 
     // The bar and its percentage sit in one group that gives way to the start button when the bar is full.
     private static void BuildLoading(Transform root, MainMenuCanvas menu)
