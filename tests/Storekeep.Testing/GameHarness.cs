@@ -37,6 +37,9 @@ public sealed partial class GameHarness : IDisposable
     public PreferencesStore Store { get; }
     public RecordingLoggerFactory Logs { get; }
 
+    /// <summary>Every sound played so far, oldest first (see <see cref="Engine.Audio.AudioSystem.Played"/>).</summary>
+    public IReadOnlyList<Engine.Audio.PlayedSound> PlayedSounds => Runtime.Audio.Played;
+
     /// <summary>The active scene.</summary>
     public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is open.");
 

@@ -63,7 +63,8 @@ internal sealed partial class TextLayout
         int lines = _lineStart.Count;
         int shown = _options.Overflow == TextOverflow.Visible ? lines : Math.Min(lines, ShownLines(size));
         LineCount = shown;
-        Truncated = lines > shown || _cut;
+        bool hidden = lines > shown || _cut;
+        Truncated = hidden;
         Count = 0;
         int row = (int)_options.Align / 3;
         float y = row == 0 ? 0f : row == 1 ? (_options.Height - shown * lh) / 2f : _options.Height - shown * lh;
@@ -74,7 +75,7 @@ internal sealed partial class TextLayout
             float width = _lineWidth[l];
             bool last = l == shown - 1;
             bool clips = _options.Overflow != TextOverflow.Visible;
-            bool dots = (_options.Overflow is TextOverflow.Ellipsis or TextOverflow.Shrink && ((last && Truncated) || width > _options.Width + 0.5f))
+            bool dots = (_options.Overflow is TextOverflow.Ellipsis or TextOverflow.Shrink && ((last && hidden) || width > _options.Width + 0.5f))
                 || (_options.Overflow == TextOverflow.Visible && last && _cut);
             float room = _options.Width - (dots && clips ? ellipsis : 0f);
             if (clips && (dots || width > _options.Width + 0.5f))
@@ -82,6 +83,7 @@ internal sealed partial class TextLayout
                 width = 0f;
                 int keep = start;
                 while (keep < end && width + _advance[keep] <= room) width += _advance[keep++];
+                Truncated |= keep < end;
                 end = keep;
             }
             float x = AlignOffset(width + (dots ? ellipsis : 0f));

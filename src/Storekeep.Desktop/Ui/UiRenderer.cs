@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Storekeep.Desktop.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 using Image = Storekeep.Engine.UI.Image;
@@ -15,13 +16,14 @@ internal sealed partial class UiRenderer : IDisposable
     private readonly List<ScrollView> _pendingBars = new();
     private UiFontSet? _fonts;
     private UiSprites? _sprites;
-    private UiTextureLookup? _textures;
+    private UiTextureLookup _textures = FromTextureLibrary;
     private Rect? _clip;
     private Rect? _appliedScissor;
     private Canvas? _canvas;
 
     /// <summary>Textures owned by the 3D renderer (camera targets, product icons), for raw images and unknown sprite names.</summary>
-    public UiTextureLookup? Textures
+    /// <remarks>By default, the open window's <see cref="TextureLibrary"/>.</remarks>
+    public UiTextureLookup Textures
     {
         get => _textures;
         set
@@ -64,6 +66,13 @@ internal sealed partial class UiRenderer : IDisposable
         _fonts = null;
         _sprites = null;
         _layouts.Clear();
+    }
+
+    private static bool FromTextureLibrary(string id, out Texture2D texture, out bool upsideDown)
+    {
+        texture = default;
+        upsideDown = false;
+        return TextureLibrary.Current?.TryGet(id, out texture, out upsideDown) == true;
     }
 
     private void DrawElement(UiElement e)

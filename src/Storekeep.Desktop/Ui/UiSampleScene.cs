@@ -11,6 +11,9 @@ internal static class UiSampleScene
 {
     public const string Name = "UiSample";
 
+    /// <summary>Registers the sample under <see cref="Name"/>, after the host's demo scenes.</summary>
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, 95, Build);
+
     public static void Build(Scene scene)
     {
         Canvas canvas = UiFactory.CreateCanvas(scene, "HUD");

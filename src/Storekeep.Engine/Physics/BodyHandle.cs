@@ -10,6 +10,10 @@ namespace Storekeep.Engine.Physics;
 internal sealed class BodyHandle
 {
     private const float Friction = 0.6f;
+
+    // Per step: no drag on flight, a little on spin.
+    private const float LinearDamping = 0f;
+    private const float AngularDamping = 0.001f;
     private readonly List<RigidBodyShape> _shapes = new();
     private readonly List<(ColliderHandle Handle, RigidBodyShape Shape, Vector3 Offset, Quaternion Rotation)> _placed = new();
 
@@ -20,6 +24,7 @@ internal sealed class BodyHandle
         Transform = owner.Transform;
         Body = body;
         body.Friction = Friction;
+        body.Damping = (LinearDamping, AngularDamping);
     }
 
     public PhysicsWorld World { get; }

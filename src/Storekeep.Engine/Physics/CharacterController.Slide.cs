@@ -33,7 +33,7 @@ public sealed partial class CharacterController
         Vector3 q = Slide(c, p + new Vector3(0f, up, 0f), across, Pass.Horizontal, false, out _);
         if (world.SweepCapsule(q, c.Radius, c.HalfLength, -Vector3.UnitY, up + c.Skin, Transform, out SweepHit ground))
         {
-            if (ground.Normal.Y < c.MinGroundY) return false;
+            if (!IsGround(c, q, ground)) return false;
             q.Y -= MathF.Max(ground.Distance - c.Skin, 0f);
         }
         else q.Y -= up;
@@ -69,7 +69,7 @@ public sealed partial class CharacterController
             p += dir * travel;
             if (record) Record(c, p, hit);
             bool walkable = hit.Normal.Y >= c.MinGroundY;
-            if (pass == Pass.Vertical && (walkable || hit.Normal.Y < 0f)) break;
+            if (pass == Pass.Vertical && (hit.Normal.Y < 0f || IsGround(c, p, hit))) break;
             Vector3 plane = hit.Normal;
             if (pass == Pass.Horizontal && !walkable)
             {
@@ -83,6 +83,18 @@ public sealed partial class CharacterController
             if (Vector3.Dot(remaining, move) <= 0f) break;
         }
         return p;
+    }
+
+    /// <summary>Whether a hit below can be stood on: a walkable surface, or the edge of one (a ledge's corner).</summary>
+    private bool IsGround(in Capsule c, Vector3 center, in SweepHit hit)
+    {
+        if (hit.Normal.Y >= c.MinGroundY) return true;
+        if (hit.Normal.Y <= 0.05f) return false;
+        var outward = new Vector3(hit.Point.X - center.X, 0f, hit.Point.Z - center.Z);
+        outward = outward.LengthSquared() > 1e-8f ? Vector3.Normalize(outward) : Vector3.Zero;
+        Vector3 probe = hit.Point + outward * (2f * c.Skin) + new Vector3(0f, c.Skin, 0f);
+        Vector3? below = Scene.Physics.SolidNormal(probe, -Vector3.UnitY, 3f * c.Skin, Transform);
+        return below is { } n && n.Y >= c.MinGroundY;
     }
 
     private void Record(in Capsule c, Vector3 center, in SweepHit hit)

@@ -13,13 +13,25 @@ internal readonly record struct SweepHit(Collider Collider, Vector3 Point, Vecto
 public sealed partial class PhysicsWorld
 {
     private DynamicTree.SweepCastFilterPre? _sweepFilter;
+    private DynamicTree.RayCastFilterPre? _solidRayFilter;
     private Transform? _sweepIgnore;
+
+    /// <summary>The normal of the solid surface a short ray meets, or null.</summary>
+    internal Vector3? SolidNormal(Vector3 origin, Vector3 direction, float distance, Transform ignore)
+    {
+        if (_disposed) return null;
+        _solidRayFilter ??= p => IsObstacle(p);
+        _sweepIgnore = ignore;
+        bool any = _world.DynamicTree.RayCast(origin, direction, distance, _solidRayFilter, _rayOutsideFilter, out _, out JVector normal, out _);
+        _sweepIgnore = null;
+        return any ? normal : null;
+    }
 
     internal bool SweepCapsule(Vector3 center, float radius, float halfLength, Vector3 direction, float distance, Transform ignore, out SweepHit hit)
     {
         hit = default;
         if (_disposed) return false;
-        _sweepFilter ??= p => p is ColliderShape { Handle: { IsSolid: true } h } && !h.Transform.IsChildOf(_sweepIgnore!);
+        _sweepFilter ??= p => IsObstacle(p);
         _sweepIgnore = ignore;
         JQuaternion upright = JQuaternion.Identity;
         JVector position = center, dir = direction;
@@ -33,7 +45,9 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Pushes a capsule out of the solid colliders it overlaps, leaving <paramref name="skin"/> of room.</summary>
+    private bool IsObstacle(IDynamicTreeProxy p) => p is ColliderShape { Handle: { IsSolid: true } h } && !h.Transform.IsChildOf(_sweepIgnore!);
+
+    /// <summary>Pushes a capsule out of the solid colliders it overlaps or nearly touches, leaving <paramref name="skin"/> of room.</summary>
     internal Vector3 Depenetrate(Vector3 center, float radius, float halfLength, float skin, Transform ignore)
     {
         if (_disposed) return center;
@@ -52,7 +66,7 @@ public sealed partial class PhysicsWorld
                 c = center;
                 JQuaternion q = s.RigidBody.Orientation;
                 JVector pos = s.RigidBody.Position;
-                if (!NarrowPhase.Collision(capsule, s, upright, q, c, pos, out _, out _, out JVector normal, out float depth) || depth <= 0f) continue;
+                if (!NarrowPhase.Collision(capsule, s, upright, q, c, pos, out _, out _, out JVector normal, out float depth) || depth <= -skin) continue;
                 center -= (Vector3)normal * (depth + skin);
                 moved = true;
             }

@@ -102,10 +102,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Opens the list (closing any other open list).</summary>
     public void Show()
     {
-        if (IsExpanded || !IsActiveAndEnabled || !Interactable || Options.Count == 0) return;
+        if (IsExpanded || !IsActiveAndEnabled || !Interactable || Options.Count == 0 || SceneObject.Scene == null) return;
         IsExpanded = true;
         FirstVisibleItem = Math.Clamp(_value - _maxVisibleItems + 1, 0, Math.Max(0, Options.Count - _maxVisibleItems));
-        Scene.Ui.SetOverlay(this);
+        SceneObject.Scene.Ui.SetOverlay(this);
     }
 
     public void Hide()
@@ -132,6 +132,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         base.OnDisable();
         Hide();
+    }
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        IsExpanded = false;
+        HoverItem = -1;
     }
 
     private int Clamp(int value) => Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);

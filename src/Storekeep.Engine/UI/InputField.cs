@@ -13,7 +13,7 @@ namespace Storekeep.Engine.UI;
 /// </remarks>
 public sealed partial class InputField : Selectable
 {
-    private readonly StringBuilder _text = new();
+    private StringBuilder _text = new();
     private string _textCache = string.Empty;
     private int _caret;
     private int _characterLimit;
@@ -80,9 +80,9 @@ public sealed partial class InputField : Selectable
     /// <summary>Starts editing, caret at the end.</summary>
     public void Focus()
     {
-        if (!IsActiveAndEnabled || !Interactable) return;
+        if (!IsActiveAndEnabled || !Interactable || SceneObject.Scene == null) return;
         _caret = _text.Length;
-        Scene.Ui.SetFocus(this);
+        SceneObject.Scene.Ui.SetFocus(this);
     }
 
     /// <summary>Ends editing, keeping the text.</summary>
@@ -101,6 +101,13 @@ public sealed partial class InputField : Selectable
     {
         base.OnDisable();
         Blur();
+    }
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _text = new StringBuilder(_textCache);
+        IsFocused = false;
     }
 
     /// <summary>Whether the field accepts a character as typed.</summary>

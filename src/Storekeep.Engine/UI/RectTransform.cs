@@ -159,6 +159,16 @@ public sealed class RectTransform : Component
         return _parentRect;
     }
 
+    // A copy starts from its own inputs, not the original's cached result.
+    protected override void OnCloned()
+    {
+        _dirty = true;
+        _parentSeen = null;
+        _parentTransformSeen = null;
+        _parentRect = null;
+        RootCanvas = null;
+    }
+
     private void Set(ref Vector2 field, Vector2 value)
     {
         if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))

@@ -46,6 +46,12 @@ public abstract class Selectable : UiElement, IPointerEnterHandler, IPointerExit
 
     public virtual void OnPointerUp(PointerEvent e) => IsPressed = false;
 
+    protected override void OnCloned()
+    {
+        IsHighlighted = false;
+        IsPressed = false;
+    }
+
     protected override void OnDisable()
     {
         IsHighlighted = false;

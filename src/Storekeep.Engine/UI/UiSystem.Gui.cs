@@ -19,6 +19,8 @@ public sealed partial class UiSystem
         {
             Component c = _guiComponents[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
+            // Each component starts unrotated, whatever the one before left behind.
+            _painter.Matrix = System.Numerics.Matrix3x2.Identity;
             try { c.InvokeGui(_painter); }
             catch (Exception e) { _scene.ReportError(e, $"{c.GetType().Name}.OnGui on '{c.Name}'"); }
         }

@@ -38,6 +38,7 @@ public sealed partial class UiSystem
     public Dropdown? Overlay { get; private set; }
 
     /// <summary>Whether a pointer (the mouse, or a touching finger) is over a pointer target or the open list.</summary>
+    /// <remarks>A locked cursor points at the window centre, so keep a crosshair out of the pointer targets.</remarks>
     public bool IsPointerOverUi { get; private set; }
 
     /// <summary>Lays out every active canvas; cached rectangles make this cheap when nothing changed.</summary>

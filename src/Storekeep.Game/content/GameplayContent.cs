@@ -2,6 +2,7 @@ using Storekeep.Core;
 using Storekeep.Engine.Scenes;
 using Storekeep.Stock;
 using Storekeep.UI;
+using Storekeep.World;
 
 namespace Storekeep.Content;
 
@@ -22,4 +23,10 @@ public sealed class GameplayContent
 
     /// <summary>The map camera's follower; the player's builder hands it the player.</summary>
     public Minimap Minimap { get; set; } = null!;
+
+    /// <summary>The day and night clock; null until the day cycle is built.</summary>
+    public DayNightManager? Clock { get; set; }
+
+    /// <summary>The town's named pieces; null until the town is built.</summary>
+    public TownParts? Town { get; set; }
 }

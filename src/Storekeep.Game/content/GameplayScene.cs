@@ -12,7 +12,9 @@ namespace Storekeep.Content;
 /// 3. the game state: player values, crosshair, pointer, daily start, the restore of what was built, 60 fps,
 ///    the shopping-rate timer;
 /// 4. the inventory (its creation builds the catalogue cards the restore needs);
-/// 5. the dirt-spot templates the game state lays.
+/// 5. the dirt-spot templates the game state lays;
+/// 6. the clock (its first run puts the time at sunrise and reads the day), the sun path and the weather;
+/// 7. the town, whose lamps and night glow the clock switches.
 /// Later steps add the player, the clock, the shops, the town schedule and the shoppers, in that order.
 /// </remarks>
 public static class GameplayScene
@@ -25,6 +27,8 @@ public static class GameplayScene
         HudPanels.Build,
         Managers.Build,
         Dirt.Build,
+        DayCycle.Build,
+        Town.Build,
     ];
 
     public static void Build(Scene scene)

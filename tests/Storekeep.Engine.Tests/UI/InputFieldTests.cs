@@ -117,4 +117,27 @@ public class InputFieldTests
             Assert.Empty(submits);
         }
     }
+
+    [Fact]
+    public void Copies_of_a_field_edit_their_own_text()
+    {
+        InputField? a = null, b = null;
+        using GameHarness h = UiScene.Open(c =>
+        {
+            InputField template = UiFactory.CreateInputField("Field", new Engine.Scenes.SceneObject("Templates").AddComponent<RectTransform>().Transform);
+            template.Text = "7";
+            a = c.Scene.Instantiate(template, parent: c.Transform).At(0, 0, 400, 64);
+            b = c.Scene.Instantiate(template, parent: c.Transform).At(0, 100, 400, 64);
+            a.SceneObject.Name = "A";
+            b.SceneObject.Name = "B";
+        });
+        h.ClickWidget("A");
+        h.TypeText("5");
+        h.Step();
+        Assert.False(b!.IsFocused);
+        h.ClickWidget("B");
+        h.TypeText("1");
+        h.Step();
+        Assert.Equal(("75", "71"), (a!.Text, b.Text));
+    }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Storekeep.Engine.Physics;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+
+namespace Storekeep.Content;
+
+public sealed partial class Town
+{
+    private const float Bound = 80f;
+
+    // Grass to the horizon, the road with its lane marks, kerbed pavements, and invisible walls at the town's edge.
+    private void Streets()
+    {
+        Palette p = _kit.Palette;
+        Transform streets = _kit.Group("Streets", _root, Vector3.Zero);
+        SceneObject ground = _kit.Shape("Ground", streets, Vector3.Zero, new Vector3(Bound * 2.5f, 1f, Bound * 2.5f), p.Grass, PrimitiveMesh.Plane);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f), Center = new Vector3(0f, -0.5f, 0f) });
+
+        float length = StreetEnd * 2f;
+        _kit.Shape("Road", streets, new Vector3(0f, 0.01f, 0f), new Vector3(length, 1f, RoadHalfWidth * 2f), p.Asphalt, PrimitiveMesh.Plane);
+        for (float x = -StreetEnd + 2f; x < StreetEnd; x += 6f)
+            _kit.Shape("LaneMark", streets, new Vector3(x, 0.02f, 0f), new Vector3(2.6f, 1f, 0.16f), p.LaneMark, PrimitiveMesh.Plane);
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+            _kit.Shape("EdgeLine", streets, new Vector3(0f, 0.02f, side * (RoadHalfWidth - 0.35f)), new Vector3(length, 1f, 0.1f), p.LaneMark, PrimitiveMesh.Plane);
+
+        Pavement(streets, RoadHalfWidth, NorthFront + 0.4f, length);
+        Pavement(streets, -RoadHalfWidth - 4f, -RoadHalfWidth, length);
+
+        var edge = new Vector3(Bound * 2f, 6f, 1f);
+        Edge(streets, new Vector3(0f, 3f, Bound * 0.6f), edge);
+        Edge(streets, new Vector3(0f, 3f, -Bound * 0.45f), edge);
+        Edge(streets, new Vector3(Bound, 3f, 0f), new Vector3(1f, 6f, Bound * 2f));
+        Edge(streets, new Vector3(-Bound, 3f, 0f), new Vector3(1f, 6f, Bound * 2f));
+    }
+
+    private void Pavement(Transform parent, float fromZ, float toZ, float length)
+    {
+        float depth = toZ - fromZ;
+        float mid = (fromZ + toZ) / 2f;
+        Material tiles = new(_kit.Palette.Pavement) { MainTextureScale = new Vector2(length / 2f, depth / 2f) };
+        _kit.Shape("Pavement", parent, new Vector3(0f, 0.03f, mid), new Vector3(length, 0.06f, depth), tiles);
+        float kerbZ = Math.Abs(fromZ) < Math.Abs(toZ) ? fromZ : toZ;
+        _kit.Shape("Kerb", parent, new Vector3(0f, 0.05f, kerbZ), new Vector3(length, 0.1f, 0.22f), _kit.Palette.Kerb);
+    }
+
+    private void Edge(Transform parent, Vector3 at, Vector3 size) =>
+        Kit.Block(_kit.Group("TownEdge", parent, at).SceneObject).Size = size;
+}
