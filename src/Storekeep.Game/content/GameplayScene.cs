@@ -14,7 +14,8 @@ namespace Storekeep.Content;
 /// 4. the inventory (its creation builds the catalogue cards the restore needs);
 /// 5. the dirt-spot templates the game state lays;
 /// 6. the clock (its first run puts the time at sunrise and reads the day), the sun path and the weather;
-/// 7. the town, whose lamps and night glow the clock switches.
+/// 7. the town, whose lamps and night glow the clock switches;
+/// 8. the shops' rental and hanging signs (their first run reads the rented state and starts the light check).
 /// Later steps add the player, the clock, the shops, the town schedule and the shoppers, in that order.
 /// </remarks>
 public static class GameplayScene
@@ -29,6 +30,7 @@ public static class GameplayScene
         Dirt.Build,
         DayCycle.Build,
         Town.Build,
+        Shops.Build,
     ];
 
     public static void Build(Scene scene)

@@ -12,7 +12,7 @@ namespace Storekeep.World;
 /// For rent → interaction with enough money and experience → being named (panel open, sign camera on) → submit →
 /// rented, which is final. The rented state, the name and the sign colour are saved under keys stemmed by <see cref="ShopID"/>.
 /// </remarks>
-public sealed partial class ShopScript : Component
+public sealed class ShopScript : Component
 {
     public const string ForRentCaption = "FOR RENT: ";
     public const string InsufficientMoney = "Insufficent Money!";
@@ -49,6 +49,9 @@ public sealed partial class ShopScript : Component
     /// <summary>Keys on display while the shop is for rent.</summary>
     public SceneObject? keys;
 
+    /// <summary>The notice in the window, shown with the keys.</summary>
+    public SceneObject? ForRentSign;
+
     public SceneObject? ShopLight;
 
     /// <summary>The interior volume (tagged "Shop") that placement works in; active only once rented.</summary>
@@ -61,7 +64,7 @@ public sealed partial class ShopScript : Component
         ShopInterior?.SetActive(isRented);
         if (isRented)
         {
-            keys?.SetActive(false);
+            ShowForRent(false);
             ShopName = Scene.Store.GetString(SavedKeys.ShopName(ShopID), SavedKeys.DefaultShopName);
             SetSignText(ShopName);
             Color saved = SignColor;
@@ -70,7 +73,7 @@ public sealed partial class ShopScript : Component
         else
         {
             SetSignText(ForRentText);
-            keys?.SetActive(true);
+            ShowForRent(true);
         }
         InvokeRepeating(CheckDayTime, LightCheckDelay, LightCheckPeriod);
     }
@@ -113,7 +116,7 @@ public sealed partial class ShopScript : Component
             game.UpdatePlayerValues();
             game.Spend(RentPrice);
             game.Get(CollactableType.Experience, 1);
-            keys?.SetActive(false);
+            ShowForRent(false);
         }
         isRented = true;
         Scene.Store.SetInt(SavedKeys.IsRented(ShopID), 1);
@@ -127,9 +130,7 @@ public sealed partial class ShopScript : Component
     /// <summary>Switches the shop light on exactly while it is dark; without a clock nothing changes.</summary>
     public void CheckDayTime()
     {
-        bool? dark = null;
-        ReadDarkness(ref dark);
-        if (dark is { } isDark) ShopLight?.SetActive(isDark);
+        if (DayNightManager.Instance is { } clock) ShopLight?.SetActive(clock.isDark);
     }
 
     /// <summary>Shows text on the sign (any text: the sign cuts what does not fit for display only).</summary>
@@ -138,13 +139,16 @@ public sealed partial class ShopScript : Component
         if (Text_ShopSign != null) Text_ShopSign.Text = text;
     }
 
+    private void ShowForRent(bool show)
+    {
+        keys?.SetActive(show);
+        ForRentSign?.SetActive(show);
+    }
+
     /// <summary>Sets the sign colour and paints the sign board with it.</summary>
     public void PaintSign(Color color)
     {
         SignColor = color;
         if (rendererSign != null) rendererSign.Material.Color = color;
     }
-
-    /// <summary>Whether the day/night clock says it is dark; left unset without a clock.</summary>
-    partial void ReadDarkness(ref bool? dark);
 }

@@ -6,15 +6,21 @@ namespace Storekeep.Game.Tests.Menus;
 
 public sealed class ShopRentalTests : GameplayTest
 {
+    // The town's cheaper shop: number 1, for 500.
+    private const int Rent = 500;
     private ShopScript _shop = null!;
 
-    private void StartWithShop(int price = 250, int experience = 1) => Start(() => _shop = TestShop.Add(Scene, 0, price, experience));
+    private void StartWithShop(int experience = 1)
+    {
+        Start(() => _shop = Scene.FindObjectsOfType<ShopScript>().Single(s => s.ShopID == 1));
+        _shop.RentExperience = experience;
+    }
 
-    private void RestartWithShop() => Restart(() => _shop = TestShop.Add(Scene));
+    private void RestartWithShop() => Restart(() => _shop = Scene.FindObjectsOfType<ShopScript>().Single(s => s.ShopID == 1));
 
     private string Notice => Canvas.Panel_WarningPanel!.ActiveSelf ? Canvas.Panel_WarningPanel.GetComponentInChildren<Engine.UI.Label>()!.Text : "";
 
-    private void Rent(string? typed = null)
+    private void RentAndName(string? typed = null)
     {
         _shop.TryToRentTheShop();
         Harness.Step();
@@ -29,25 +35,33 @@ public sealed class ShopRentalTests : GameplayTest
     }
 
     [Fact]
-    public void A_shop_never_rented_shows_its_rent_and_keys_and_cannot_be_furnished()
+    public void Every_shop_never_rented_shows_its_rent_and_keys_and_cannot_be_furnished()
     {
-        StartWithShop(price: 750);
-        Assert.Equal("FOR RENT: $750", _shop.Text_ShopSign!.Text);
-        Assert.True(_shop.keys!.ActiveSelf);
-        Assert.False(_shop.ShopInterior!.ActiveSelf);
-        Assert.False(_shop.isRented);
+        Start();
+        List<ShopScript> shops = Scene.FindObjectsOfType<ShopScript>();
+        Assert.True(shops.Count >= 2);
+        Assert.Equal(shops.Count, shops.Select(s => s.ShopID).Distinct().Count());
+        foreach (ShopScript shop in shops)
+        {
+            Assert.Equal("FOR RENT: $" + shop.RentPrice, shop.Text_ShopSign!.Text);
+            Assert.True(shop.keys!.ActiveSelf);
+            Assert.True(shop.ForRentSign!.ActiveSelf);
+            Assert.True(shop.collider!.Enabled);
+            Assert.False(shop.ShopInterior!.ActiveSelf);
+            Assert.False(shop.isRented);
+        }
     }
 
     [Theory]
-    [InlineData(250, 1, null)]
-    [InlineData(249, 1, "Insufficent Money!")]
-    [InlineData(250, 0, "Insufficent Experience!")]
+    [InlineData(500, 1, null)]
+    [InlineData(499, 1, "Insufficent Money!")]
+    [InlineData(500, 0, "Insufficent Experience!")]
     [InlineData(10, 0, "Insufficent Money!")]
     public void Renting_needs_the_rent_and_the_experience_and_checks_money_first(int money, int experience, string? refusal)
     {
         Harness.Store.SetInt("Money", money);
         Harness.Store.SetInt("Experience", experience);
-        StartWithShop(price: 250, experience: 1);
+        StartWithShop(experience: 1);
 
         _shop.TryToRentTheShop();
         Harness.Step();
@@ -57,16 +71,16 @@ public sealed class ShopRentalTests : GameplayTest
         Assert.Equal(refusal == null, _shop.camera!.SceneObject.ActiveSelf);
         Assert.Equal(refusal == null ? _shop : null, Game.currentSelectedShop);
         Assert.Equal(money, Harness.Store.GetInt("Money", -1));
-        Assert.False(Harness.Store.HasKey("IsRented0"));
+        Assert.False(Harness.Store.HasKey("IsRented1"));
     }
 
     [Fact]
     public void Submitting_untouched_saves_the_sign_text_as_the_name_charges_once_and_restores_blue()
     {
-        StartWithShop(price: 250);
-        Rent();
+        StartWithShop();
+        RentAndName();
 
-        Assert.Equal(750, Harness.Store.GetInt("Money", -1));
+        Assert.Equal(1000 - Rent, Harness.Store.GetInt("Money", -1));
         Assert.Equal(2, Harness.Store.GetInt("Experience", -1));
         Assert.False(_shop.keys!.ActiveSelf);
         Assert.False(_shop.camera!.SceneObject.ActiveSelf);
@@ -74,17 +88,19 @@ public sealed class ShopRentalTests : GameplayTest
         Assert.False(Canvas.IsShopNamePanelOpen);
         Assert.Null(Game.currentSelectedShop);
         Assert.Equal(CursorMode.Locked, Harness.Input.CursorMode);
-        Assert.Equal("FOR RENT: $250", Harness.Store.GetString("ShopName0", ""));
-        Assert.Equal("0,0,1,1", Harness.Store.GetString("ShopSignColor0", ""));
-        Assert.Equal(1, Harness.Store.GetInt("IsRented0", 0));
+        Assert.Equal("FOR RENT: $500", Harness.Store.GetString("ShopName1", ""));
+        Assert.Equal("0,0,1,1", Harness.Store.GetString("ShopSignColor1", ""));
+        Assert.Equal(1, Harness.Store.GetInt("IsRented1", 0));
 
         RestartWithShop();
         Assert.True(_shop.isRented);
-        Assert.Equal("FOR RENT: $250", _shop.Text_ShopSign!.Text);
+        Assert.Equal("FOR RENT: $500", _shop.Text_ShopSign!.Text);
         Assert.Equal(ShopScript.DefaultSignColor, _shop.rendererSign!.SharedMaterial.Color);
         Assert.False(_shop.keys!.ActiveSelf);
+        Assert.False(_shop.ForRentSign!.ActiveSelf);
+        Assert.False(_shop.collider!.Enabled);
         Assert.True(_shop.ShopInterior!.ActiveSelf);
-        Assert.Equal(750, Harness.Store.GetInt("Money", -1));
+        Assert.Equal(1000 - Rent, Harness.Store.GetInt("Money", -1));
     }
 
     [Fact]
@@ -127,7 +143,7 @@ public sealed class ShopRentalTests : GameplayTest
         Assert.Equal("", _shop.Text_ShopSign!.Text);
         Canvas.Submit_ShopName();
 
-        Assert.Equal("", Harness.Store.GetString("ShopName0", "SHOP"));
+        Assert.Equal("", Harness.Store.GetString("ShopName1", "SHOP"));
         RestartWithShop();
         Assert.Equal("", _shop.Text_ShopSign!.Text);
     }
@@ -147,8 +163,8 @@ public sealed class ShopRentalTests : GameplayTest
     public void Any_typed_name_is_saved_and_restored_exactly_and_drawn_cut_to_the_sign(string name)
     {
         StartWithShop();
-        Rent(name);
-        Assert.Equal(name, Harness.Store.GetString("ShopName0", ""));
+        RentAndName(name);
+        Assert.Equal(name, Harness.Store.GetString("ShopName1", ""));
 
         RestartWithShop();
         Assert.Equal(name, _shop.ShopName);
@@ -162,8 +178,8 @@ public sealed class ShopRentalTests : GameplayTest
     [InlineData("\u202Eright-to-left override")]
     public void A_saved_name_with_control_characters_comes_back_exactly_and_the_sign_draws_it_safely(string name)
     {
-        Harness.Store.SetInt("IsRented0", 1);
-        Harness.Store.SetString("ShopName0", name);
+        Harness.Store.SetInt("IsRented1", 1);
+        Harness.Store.SetString("ShopName1", name);
         StartWithShop();
 
         Assert.Equal(name, _shop.Text_ShopSign!.Text);
@@ -171,7 +187,7 @@ public sealed class ShopRentalTests : GameplayTest
 
         // Renaming is not offered again, but a re-save keeps the name as it is.
         _shop.BuyAndSaveDetails();
-        Assert.Equal(name, Harness.Store.GetString("ShopName0", ""));
+        Assert.Equal(name, Harness.Store.GetString("ShopName1", ""));
     }
 
     [Theory]
@@ -181,20 +197,35 @@ public sealed class ShopRentalTests : GameplayTest
     [InlineData("1,1,1,NaN")]
     public void A_sign_colour_that_does_not_decode_leaves_the_default(string saved)
     {
-        Harness.Store.SetInt("IsRented0", 1);
-        Harness.Store.SetString("ShopSignColor0", saved);
+        Harness.Store.SetInt("IsRented1", 1);
+        Harness.Store.SetString("ShopSignColor1", saved);
         StartWithShop();
         Assert.Equal(ShopScript.DefaultSignColor, _shop.rendererSign!.SharedMaterial.Color);
         Assert.Equal(ShopScript.DefaultSignColor, _shop.SignColor);
     }
 
     [Fact]
+    public void The_shop_light_follows_the_clock_at_its_ten_second_checks()
+    {
+        StartWithShop();
+        Assert.False(_shop.ShopLight!.ActiveSelf);
+        DayNightManager.Instance!.time = 21f * 3600f;
+        Harness.StepSeconds(10.1f);
+        Assert.True(_shop.ShopLight.ActiveSelf);
+
+        DayNightManager.Instance.time = 9f * 3600f;
+        Harness.StepSeconds(10.1f);
+        Assert.False(_shop.ShopLight.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_clock_the_shop_light_is_never_switched()
     {
         StartWithShop();
-        _shop.ShopLight!.SetActive(false);
-        Harness.StepSeconds(12f);
-        Assert.False(_shop.ShopLight.ActiveSelf);
+        Scene.Destroy(DayNightManager.Instance!.SceneObject);
+        _shop.ShopLight!.SetActive(true);
+        Harness.StepSeconds(21f);
+        Assert.True(_shop.ShopLight.ActiveSelf);
     }
 
     private static void AssertDrawable(WorldText sign)
