@@ -15,6 +15,7 @@ public static class MainMenuScene
     public const int BuildIndex = 0;
     public const string Title = "Storekeep";
 
+    private static readonly Vector3 OrbitCenter = new(13f, 3f, 10f);
     private static readonly Vector2 ButtonSize = new(540f, 96f);
     private const float ButtonGap = 22f;
     private const float StackPadding = 4f;
@@ -31,12 +32,16 @@ public static class MainMenuScene
         root.SceneObject.AddComponent(menu);
     }
 
+    // The town itself, seen from a camera that circles the high street.
     private static void BuildView(Scene scene)
     {
+        // The shops show their saved names and colours, as the player left them.
+        foreach (ShopParts shop in Town.Build(scene).Shops) Shops.Attach(shop);
         SceneObject view = scene.CreateObject("MenuCamera");
         view.Tag = Camera.MainCameraTag;
         view.AddComponent<Camera>().FieldOfView = 50f;
-        view.AddComponent<MenuCameraOrbit>();
+        view.AddComponent(new MenuCameraOrbit { Center = OrbitCenter, Radius = 42f, Height = 15f, Angle = 200f });
+        scene.RenderSettings.FogEnabled = true;
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = Engine.Mathematics.Rotation.Euler(50f, 30f, 0f);
         Light light = sun.AddComponent<Light>();
