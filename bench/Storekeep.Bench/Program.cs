@@ -12,6 +12,7 @@ public static class Program
         new StoreOpenBenchmark(),
         new SceneFrameBenchmark(),
         new UiFrameBenchmark(),
+        new RenderFrameBenchmark(),
         new TownFrameBenchmark(),
     ];
 

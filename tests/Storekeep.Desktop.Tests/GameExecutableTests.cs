@@ -33,14 +33,20 @@ public sealed class GameExecutableTests : IDisposable
         Assert.Contains(named, r.Errors);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_3()
+    [Theory]
+    [InlineData(null, "DISPLAY")]
+    [InlineData(":987", "':987'")]   // set, but no X server there: raylib would crash inside GLFW
+    public void Without_a_display_it_says_so_in_one_line_and_exits_3(string? display, string named)
     {
-        GameProcess.Result r = GameProcess.Run(["--save-dir", _folder], withDisplay: false, env => env.Remove("DISPLAY"));
+        GameProcess.Result r = GameProcess.Run(["--save-dir", _folder], withDisplay: false, env =>
+        {
+            if (display == null) env.Remove("DISPLAY");
+            else env["DISPLAY"] = display;
+        });
 
         Assert.Equal(3, r.ExitCode);
         string line = Assert.Single(r.ErrorLines);
-        Assert.Contains("DISPLAY", line);
+        Assert.Contains(named, line);
         Assert.Contains("xvfb-run", line);
     }
 
@@ -78,6 +84,21 @@ public sealed class GameExecutableTests : IDisposable
         Assert.True(blue > red + 40, $"the top of the picture should be sky, got ({red}, _, {blue})");
         // Closing cleanly logs the stop into the log beside the save.
         Assert.Contains("Stopped", File.ReadAllText(Path.Combine(saves, "storekeep.log")));
+    }
+
+    [WindowFact]
+    public void A_screenshot_of_the_sample_canvas_shows_its_widgets()
+    {
+        string shot = Path.Combine(_folder, "canvas.png");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "UiSample", "--frames", "5", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        PngImage png = PngImage.Load(shot);
+        var colours = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        // Panels, text with smoothed edges and icons give many shades; a blank or one-panel frame gives a handful.
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
     }
 
     [WindowTheory]

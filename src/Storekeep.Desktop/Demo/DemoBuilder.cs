@@ -53,7 +53,7 @@ internal sealed class DemoBuilder(Scene scene)
             Box("Front Wall High", new Vector3(x, 3.6f, 5), new Vector3(4.5f, 0.8f, 0.3f), _brick);
         }
         Box("Over Door", new Vector3(0, 3.4f, 5), new Vector3(3, 1.2f, 0.3f), _brick);
-        Box("Ceiling", new Vector3(0, 3.99f, 10), new Vector3(11.7f, 0.02f, 9.7f), new Material(new Color(0.92f, 0.9f, 0.86f)));
+        Box("Ceiling", new Vector3(0, 3.99f, 10), new Vector3(11.7f, 0.02f, 9.7f), new Material(new Color(0.92f, 0.9f, 0.86f))).Layer = roofLayer;
         Box("Roof", new Vector3(0, 4.15f, 10), new Vector3(12.6f, 0.3f, 10.6f), new Material(new Color(0.3f, 0.3f, 0.33f))).Layer = roofLayer;
         Box("Awning", new Vector3(0, 3.1f, 4.3f), new Vector3(3.4f, 0.5f, 1.2f), new Material(new Color(0.15f, 0.5f, 0.3f)), PrimitiveMesh.Wedge);
     }

@@ -2,11 +2,12 @@ using System.Numerics;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
 
 namespace Storekeep.Desktop.Demo;
 
 /// <summary>The host's own scenes: a lit shop on a street, to look at the drawing without the game.</summary>
-/// <remarks>"DemoBusy" is the same shop with about 3,000 products on its shelves, for measuring.</remarks>
+/// <remarks>"DemoBusy" is the same shop with 3,200 products on its shelves, for measuring.</remarks>
 internal static class DemoScene
 {
     public const string Name = "Demo";
@@ -17,7 +18,7 @@ internal static class DemoScene
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(Name, 90, s => Build(s, shelfUnits: 4, boards: 4));
-        scenes.Register(BusyName, 91, s => Build(s, shelfUnits: 8, boards: 5));
+        scenes.Register(BusyName, 91, s => Build(s, shelfUnits: 10, boards: 5));
     }
 
     private static void Build(Scene scene, int shelfUnits, int boards)
@@ -37,6 +38,7 @@ internal static class DemoScene
         b.Houses();
         MapCamera(scene);
         MainCamera(scene);
+        Overlay(scene);
         SceneObject rain = scene.CreateObject("Rain");
         rain.Transform.Position = new Vector3(0, 7, 0);
         rain.AddComponent(ParticleSystem.Rain(new Vector3(30, 14, 30), 3000)).PlayOnAwake = false;
@@ -73,6 +75,19 @@ internal static class DemoScene
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.ClearColor = new Color(0.2f, 0.25f, 0.2f);
         cam.CullingMask = LayerMask.Everything.Without(RoofLayer);
+    }
+
+    // A corner panel: the map camera's picture with a caption.
+    private static void Overlay(Scene scene)
+    {
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Demo Canvas");
+        Image panel = UiFactory.CreatePanel("Map Panel", canvas.Transform, new Vector2(320, 360));
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(320, 360));
+        RectTransform picture = UiFactory.CreateRect("Map", panel.Transform, new Vector2(296, 296));
+        picture.Place(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(296, 296));
+        picture.SceneObject.AddComponent<RawImage>().TextureId = MapTexture;
+        UiFactory.CreateLabel("Caption", panel.Transform, "Map (no roofs)").GetComponent<RectTransform>()!
+            .Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(296, 36));
     }
 
     private static void MainCamera(Scene scene)

@@ -16,7 +16,7 @@ internal static class RainRenderer
         {
             var ps = (ParticleSystem)systems[s];
             if (!ps.IsActiveAndEnabled || !mask.Contains(ps.SceneObject.Layer) || !ps.HasLiveParticles) continue;
-            Raylib_cs.Color color = WorldTextRenderer.ToRaylib(ps.Color);
+            Raylib_cs.Color color = RaylibColors.From(ps.Color);
             var tail = new Vector3(0, ps.StreakLength, 0);
             int count = (int)(ps.ParticleCount * Math.Clamp(density, 0f, 1f));
             for (int i = 0; i < count; i++)

@@ -10,17 +10,15 @@ namespace Storekeep.Desktop.Rendering;
 internal sealed partial class SceneRenderer
 {
     private static readonly Vector4 PlainUv = new(0, 0, 1, 1);
-    private static readonly FarthestFirst FarthestFirstOrder = new();
 
     private readonly InstanceBatch[] _batches;
     private SeeThrough[] _seeThrough = new SeeThrough[64];
     private int _seeThroughCount;
 
     // Plain opaque renderers go into one instanced batch per mesh kind; the rest are drawn one by one.
-    private void DrawRenderers(Scene scene, Camera cam, float far)
+    private void DrawRenderers(Scene scene, Camera cam, in ViewVolume view)
     {
         Vector3 eye = cam.Transform.Position;
-        bool cull = !cam.Orthographic;
         LayerMask mask = cam.CullingMask;
         IReadOnlyList<Component> all = scene.ComponentsOfType(typeof(MeshRenderer));
         for (int i = 0; i < all.Count; i++)
@@ -28,8 +26,8 @@ internal sealed partial class SceneRenderer
             var r = (MeshRenderer)all[i];
             if (!r.IsActiveAndEnabled || !mask.Contains(r.SceneObject.Layer)) continue;
             Matrix4x4 world = r.Transform.LocalToWorld;
+            if (!view.MayShow(world.Translation, Reach(world))) continue;
             float distanceSquared = Vector3.DistanceSquared(world.Translation, eye);
-            if (cull && IsBeyond(distanceSquared, far + Reach(world))) continue;
             EngineMaterial m = r.SharedMaterial;
             Matrix4x4 model = RaylibSpace.Model(world);
             bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
@@ -55,15 +53,15 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void DrawTexts(Scene scene, Camera cam, float far)
+    private void DrawTexts(Scene scene, Camera cam, in ViewVolume view)
     {
-        Vector3 eye = cam.Transform.Position;
         IReadOnlyList<Component> all = scene.ComponentsOfType(typeof(WorldText));
         for (int i = 0; i < all.Count; i++)
         {
             var t = (WorldText)all[i];
             if (!t.IsActiveAndEnabled || !cam.CullingMask.Contains(t.SceneObject.Layer)) continue;
-            if (!cam.Orthographic && IsBeyond(Vector3.DistanceSquared(t.Transform.Position, eye), far)) continue;
+            // Long texts reach farther than their height; a generous radius keeps them from popping.
+            if (!view.MayShow(t.Transform.Position, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
             _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad]);
         }
     }
@@ -72,7 +70,7 @@ internal sealed partial class SceneRenderer
     private void DrawTransparent()
     {
         if (_seeThroughCount == 0) return;
-        Array.Sort(_seeThrough, 0, _seeThroughCount, FarthestFirstOrder);
+        SortFarthestFirst();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _seeThroughCount; i++)
         {
@@ -92,7 +90,7 @@ internal sealed partial class SceneRenderer
             : upsideDown ? new Vector4(offset.X, 1f - offset.Y, scale.X, -scale.Y)
             : new Vector4(offset.X, offset.Y, scale.X, scale.Y);
         Engine.Rendering.Color e = m.ShownEmission;
-        _lit.Draw(_meshes[mesh], model, WorldTextRenderer.ToRaylib(m.Color), new Vector3(e.R, e.G, e.B), 0f, texture, uv);
+        _lit.Draw(_meshes[mesh], model, RaylibColors.From(m.Color), new Vector3(e.R, e.G, e.B), 0f, texture, uv);
     }
 
     private void AddSeeThrough(in SeeThrough s)
@@ -100,8 +98,6 @@ internal sealed partial class SceneRenderer
         if (_seeThroughCount == _seeThrough.Length) Array.Resize(ref _seeThrough, _seeThrough.Length * 2);
         _seeThrough[_seeThroughCount++] = s;
     }
-
-    private static bool IsBeyond(float distanceSquared, float reach) => distanceSquared > reach * reach;
 
     // How far a scaled unit primitive can reach from its centre (the capsule is the longest).
     private static float Reach(in Matrix4x4 world)
@@ -112,10 +108,17 @@ internal sealed partial class SceneRenderer
         return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
     }
 
-    private record struct SeeThrough(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, float DistanceSquared);
-
-    private sealed class FarthestFirst : IComparer<SeeThrough>
+    // Insertion sort: there are few see-through surfaces, and Array.Sort with a comparer allocates a delegate.
+    private void SortFarthestFirst()
     {
-        public int Compare(SeeThrough a, SeeThrough b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        for (int i = 1; i < _seeThroughCount; i++)
+        {
+            SeeThrough s = _seeThrough[i];
+            int j = i - 1;
+            for (; j >= 0 && _seeThrough[j].DistanceSquared < s.DistanceSquared; j--) _seeThrough[j + 1] = _seeThrough[j];
+            _seeThrough[j + 1] = s;
+        }
     }
+
+    private record struct SeeThrough(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, float DistanceSquared);
 }

@@ -29,7 +29,7 @@ internal sealed partial class SceneRenderer
                 continue;
             }
             if (_lampCount == _lamps.Length) Array.Resize(ref _lamps, _lamps.Length * 2);
-            _lamps[_lampCount++] = new Lamp(light.Transform.Position, SkyRenderer.ToVector3(light.Color) * light.Intensity, light.Range);
+            _lamps[_lampCount++] = new Lamp(light.Transform.Position, RaylibColors.Rgb(light.Color) * light.Intensity, light.Range);
         }
         if (sun == null)
         {
@@ -38,7 +38,7 @@ internal sealed partial class SceneRenderer
             return;
         }
         _sunDir = Vector3.Normalize(RaylibSpace.Direction(sun.Transform.Forward));
-        _sunColor = SkyRenderer.ToVector3(sun.Color) * sun.Intensity;
+        _sunColor = RaylibColors.Rgb(sun.Color) * sun.Intensity;
     }
 
     // Puts the lamps that reach closest to the camera first and copies them into the shader arrays.

@@ -143,15 +143,16 @@ internal sealed partial class SceneRenderer : IDisposable
         Vector3 horizon = SkyRenderer.HorizonColor(settings);
         switch (cam.ClearFlags)
         {
-            case CameraClearFlags.Skybox: ClearBackground(ToColor(horizon)); break;
-            case CameraClearFlags.SolidColor: ClearBackground(WorldTextRenderer.ToRaylib(cam.ClearColor)); break;
+            case CameraClearFlags.Skybox: ClearBackground(RaylibColors.From(horizon)); break;
+            case CameraClearFlags.SolidColor: ClearBackground(RaylibColors.From(cam.ClearColor)); break;
         }
         Rlgl.SetClipPlanes(cam.NearClipPlane, far);
         BeginMode3D(view);
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
         SetLighting(settings, cam, eye, far, horizon);
-        DrawRenderers(scene, cam, far);
-        DrawTexts(scene, cam, far);
+        var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far);
+        DrawRenderers(scene, cam, volume);
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+        DrawTexts(scene, cam, volume);
         DrawTransparent();
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
         EndMode3D();
@@ -159,16 +160,14 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)
     {
-        Vector3 ambient = SkyRenderer.ToVector3(settings.AmbientColor) * (settings.AmbientIntensity * AmbientScale);
+        Vector3 ambient = RaylibColors.Rgb(settings.AmbientColor) * (settings.AmbientIntensity * AmbientScale);
         // Without scene fog, a thin haze at the draw distance hides where drawing stops.
         bool fogOn = !cam.Orthographic;
-        Vector3 fogColor = settings.FogEnabled ? SkyRenderer.ToVector3(settings.FogColor) : horizon;
+        Vector3 fogColor = settings.FogEnabled ? RaylibColors.Rgb(settings.FogColor) : horizon;
         float fogEnd = settings.FogEnabled ? Math.Min(settings.FogEndDistance, far) : far;
         float fogStart = settings.FogEnabled ? Math.Min(settings.FogStartDistance, fogEnd * 0.95f) : far * 0.8f;
         _lit.SetView(eye, _sunDir, _sunColor, ambient, fogColor, fogOn, fogStart, fogEnd);
         int lamps = SelectLamps(cam.Transform.Position, _quality.MaxLamps);
         _lit.SetLamps(_lampPos, _lampColor, _lampRange, lamps);
     }
-
-    private static Raylib_cs.Color ToColor(Vector3 c) => WorldTextRenderer.ToRaylib(new Engine.Rendering.Color(c.X, c.Y, c.Z));
 }

@@ -74,10 +74,15 @@ internal static class ShaderSources
         }
         """;
 
+    // The sky sits just in front of the far plane, so it is drawn after the scene and only where nothing else is.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition; uniform mat4 mvp; out vec3 dir;
-        void main() { dir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() {
+            dir = vertexPosition;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
+        }
         """;
 
     public const string SkyFragment = """

@@ -29,16 +29,16 @@ internal sealed class SkyRenderer : IDisposable
 
     /// <summary>The colour a camera clears to behind the sky: the horizon at the current exposure.</summary>
     public static Vector3 HorizonColor(RenderSettings settings) =>
-        ToVector3(settings.Skybox.GetColor(RenderSettings.SkyHorizonProperty)) * Math.Max(0f, settings.Skybox.GetFloat(RenderSettings.ExposureProperty));
+        RaylibColors.Rgb(settings.Skybox.GetColor(RenderSettings.SkyHorizonProperty)) * Math.Max(0f, settings.Skybox.GetFloat(RenderSettings.ExposureProperty));
 
-    /// <summary>Draws the sky first inside BeginMode3D; it writes no depth.</summary>
+    /// <summary>Draws the sky inside BeginMode3D after the opaque scene, where nothing was drawn; it writes no depth.</summary>
     public void Draw(Mesh sphere, Vector3 eye, RenderSettings settings, Vector3 sunDir, Vector3 sunColor)
     {
         Engine.Rendering.Material sky = settings.Skybox;
         Shader s = _material.Shader;
-        SetShaderValue(s, _top, ToVector3(sky.GetColor(RenderSettings.SkyTopProperty)), ShaderUniformDataType.Vec3);
-        SetShaderValue(s, _horizon, ToVector3(sky.GetColor(RenderSettings.SkyHorizonProperty)), ShaderUniformDataType.Vec3);
-        SetShaderValue(s, _ground, ToVector3(sky.GetColor(RenderSettings.SkyGroundProperty)), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, _top, RaylibColors.Rgb(sky.GetColor(RenderSettings.SkyTopProperty)), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, _horizon, RaylibColors.Rgb(sky.GetColor(RenderSettings.SkyHorizonProperty)), ShaderUniformDataType.Vec3);
+        SetShaderValue(s, _ground, RaylibColors.Rgb(sky.GetColor(RenderSettings.SkyGroundProperty)), ShaderUniformDataType.Vec3);
         SetShaderValue(s, _sunDir, sunDir, ShaderUniformDataType.Vec3);
         SetShaderValue(s, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         SetShaderValue(s, _exposure, Math.Max(0f, sky.GetFloat(RenderSettings.ExposureProperty)), ShaderUniformDataType.Float);
@@ -49,8 +49,6 @@ internal sealed class SkyRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
-
-    public static Vector3 ToVector3(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
     public void Dispose()
     {

@@ -96,11 +96,11 @@ internal sealed class WorldTextRenderer : IDisposable
         int width = 1;
         foreach (string line in lines) width = Math.Max(width, (int)MathF.Ceiling(MeasureTextEx(_font, line, size, spacing).X));
         int texW = width + pad * 2, texH = lineHeight * lines.Length + pad * 2;
-        Image canvas = GenImageColor(texW, texH, ToRaylib(key.Background));
+        Image canvas = GenImageColor(texW, texH, RaylibColors.From(key.Background));
         for (int i = 0; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
-            Image line = ImageTextEx(_font, lines[i], size, spacing, ToRaylib(key.Foreground));
+            Image line = ImageTextEx(_font, lines[i], size, spacing, RaylibColors.From(key.Foreground));
             float x = key.Alignment switch
             {
                 TextAlignment.Left => pad,
@@ -118,10 +118,6 @@ internal sealed class WorldTextRenderer : IDisposable
         SetTextureWrap(tex, TextureWrap.Clamp);
         return new Baked(tex, texW, texH);
     }
-
-    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     private readonly record struct BakeKey(string Text, EngineColor Foreground, EngineColor Background, TextAlignment Alignment);
 

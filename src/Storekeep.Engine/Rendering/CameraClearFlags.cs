@@ -7,6 +7,6 @@ public enum CameraClearFlags
     Skybox,
     /// <summary>A flat <see cref="Camera.ClearColor"/>.</summary>
     SolidColor,
-    /// <summary>Keeps what earlier cameras drew and draws on top.</summary>
+    /// <summary>Clears nothing: draws over what earlier cameras drew, depth included.</summary>
     DepthOnly,
 }

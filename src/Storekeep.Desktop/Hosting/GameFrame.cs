@@ -1,0 +1,52 @@
+using Storekeep.Desktop.Audio;
+using Storekeep.Desktop.Input;
+using Storekeep.Desktop.Rendering;
+using Storekeep.Desktop.Ui;
+using Storekeep.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Storekeep.Desktop.Hosting;
+
+/// <summary>One frame of the open window: input in, the engine's frame, sound out, then the 3D view and the UI.</summary>
+/// <remarks>Make it after the window opened and dispose it before the window closes.</remarks>
+internal sealed class GameFrame : IDisposable
+{
+    private readonly Runtime _runtime;
+    private readonly bool _antialiased;
+    private readonly RaylibInput _input = new();
+    private readonly UiRenderer _ui = new();
+    private readonly RaylibAudio _audio;
+    private readonly SceneRenderer _renderer = new();
+
+    public GameFrame(Runtime runtime, bool antialiased)
+    {
+        _runtime = runtime;
+        _antialiased = antialiased;
+        _audio = new RaylibAudio(runtime.Logs);
+    }
+
+    /// <summary>Runs and draws one frame of <paramref name="seconds"/>; with a path, also writes the picture there.</summary>
+    /// <returns>Null, or one line saying why the picture could not be written.</returns>
+    public string? Step(float seconds, string? screenshotPath = null)
+    {
+        _input.Fill(_runtime.Input);
+        _runtime.RunFrame(seconds);
+        _audio.Play(_runtime.Audio);
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        QualityProfile quality = QualityProfile.For(_runtime.QualityLevel, _runtime.QualityNames.Count);
+        _renderer.RenderOffscreen(_runtime.ActiveScene, w, h, quality, _antialiased);
+        BeginDrawing();
+        _renderer.DrawScreen();
+        if (_runtime.ActiveScene != null) _ui.Draw(_runtime.ActiveScene, w, h);
+        string? problem = screenshotPath == null ? null : Screenshot.Save(screenshotPath);
+        EndDrawing();
+        return problem;
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _ui.Dispose();
+        _audio.Dispose();
+    }
+}
