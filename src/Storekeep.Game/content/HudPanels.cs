@@ -31,7 +31,7 @@ public static class HudPanels
         BuildCornerButtons(play, canvas);
         BuildPause(root, canvas);
         canvas.Panel_Settings = SettingsPanel.Build(root, canvas.Click_Close_Settings).SceneObject;
-        BuildMap(content, root, canvas);
+        BuildMap(content.Scene, root, canvas);
         ShopNamePanel.Build(root, canvas);
     }
 
@@ -100,9 +100,9 @@ public static class HudPanels
         return (hire.SceneObject, dismiss.SceneObject, salary);
     }
 
-    private static void BuildMap(GameplayContent content, Transform root, GameCanvas canvas)
+    private static void BuildMap(Scene scene, Transform root, GameCanvas canvas)
     {
-        SceneObject mapCamera = content.Scene.CreateObject("MapPanelCamera");
+        SceneObject mapCamera = scene.CreateObject("MapPanelCamera");
         mapCamera.Transform.Position = new Vector3(0f, MapCameraHeight, 0f);
         Camera cam = mapCamera.AddComponent<Camera>();
         cam.Orthographic = true;
@@ -113,7 +113,7 @@ public static class HudPanels
         cam.TargetHeight = 1024;
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.ClearColor = new Color(0.16f, 0.2f, 0.16f);
-        content.Minimap = mapCamera.AddComponent<Minimap>();
+        Minimap map = mapCamera.AddComponent<Minimap>();
         mapCamera.SetActive(false);
         canvas.MapPanelCamera = mapCamera;
 
@@ -127,7 +127,6 @@ public static class HudPanels
         Label hint = CreateLabel("Hint_Map", frame.Transform, "M or Esc to close", 28f, TextAlign.MiddleLeft, new(420f, 60f))
             .At(Anchors.BottomLeft, new(40f, -24f));
         hint.Color = UiStyle.TextMuted;
-        Minimap map = content.Minimap;
         ZoomButton(frame.Transform, "Button_ZoomOut", Sprites.Minus, map.Click_ZoomOut, -136f);
         ZoomButton(frame.Transform, "Button_ZoomIn", Sprites.Plus, map.Click_ZoomIn, -40f);
         dim.SceneObject.SetActive(false);
