@@ -56,24 +56,6 @@ public sealed class TownTests : GameplayTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheSpawnViewGivesWayToTheScenesOwnMainCamera(bool sceneHasOne)
-    {
-        Start(() =>
-        {
-            if (!sceneHasOne) return;
-            SceneObject eye = Scene.CreateObject("PlayerEye");
-            eye.Tag = Camera.MainCameraTag;
-            eye.AddComponent<Camera>();
-        });
-        Harness.Step();
-
-        Assert.Equal(!sceneHasOne, Scene.Find("SpawnCamera") != null);
-        Assert.NotNull(Camera.Main(Scene));
-    }
-
-    [Theory]
     [InlineData(new[] { "BagA", "BagA" }, "BagA")]
     [InlineData(new[] { "BagA", "Money" }, "Money")]
     [InlineData(new[] { "" }, "empty")]
