@@ -13,6 +13,7 @@ public static class Program
         new SceneFrameBenchmark(),
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
+        new PathfindingBenchmark(),
     ];
 
     public static int Main(string[] args)
