@@ -15,7 +15,8 @@ namespace Storekeep.Content;
 /// 5. the dirt-spot templates the game state lays;
 /// 6. the clock (its first run puts the time at sunrise and reads the day), the sun path and the weather;
 /// 7. the town, whose lamps and night glow the clock switches;
-/// 8. the player at the town's spawn point, after the clock and the town so that it finds both.
+/// 8. the player at the town's spawn point, after the clock and the town so that it finds both;
+/// 9. the town's items: doors, bins, one-off finds and the beds.
 /// Later steps add the shops, the town schedule and the shoppers, in that order.
 /// </remarks>
 public static class GameplayScene
@@ -30,6 +31,7 @@ public static class GameplayScene
         DayCycle.Build,
         Town.Build,
         PlayerRig.Build,
+        TownItems.Build,
     ];
 
     public static void Build(Scene scene)
