@@ -13,6 +13,7 @@ public static class Program
         new SceneFrameBenchmark(),
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
+        new TownFrameBenchmark(),
     ];
 
     public static int Main(string[] args)

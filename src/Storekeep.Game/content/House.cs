@@ -58,9 +58,9 @@ public static class House
         float w = width + overhang * 2f;
         float half = depth / 2f + overhang;
         float y = wallHeight + rise / 2f;
-        kit.Shape("RoofFront", parent, new Vector3(0f, y, depth / 2f - half / 2f), new Vector3(w, rise, half), material, PrimitiveMesh.Wedge);
-        kit.Shape("RoofBack", parent, new Vector3(0f, y, depth / 2f + half / 2f), new Vector3(w, rise, half), material, PrimitiveMesh.Wedge, 180f);
-        kit.Shape("Eaves", parent, new Vector3(0f, wallHeight + 0.04f, depth / 2f), new Vector3(w, 0.08f, depth + overhang * 2f), kit.Palette.Trim);
+        kit.Roof("RoofFront", parent, new Vector3(0f, y, depth / 2f - half / 2f), new Vector3(w, rise, half), material, PrimitiveMesh.Wedge);
+        kit.Roof("RoofBack", parent, new Vector3(0f, y, depth / 2f + half / 2f), new Vector3(w, rise, half), material, PrimitiveMesh.Wedge, 180f);
+        kit.Roof("Eaves", parent, new Vector3(0f, wallHeight + 0.04f, depth / 2f), new Vector3(w, 0.08f, depth + overhang * 2f), kit.Palette.Trim);
     }
 
     /// <summary>A window on a wall facing local -Z: a light frame and a pane that glows at night.</summary>

@@ -35,7 +35,6 @@ public static class PlayerRig
     public static void Build(GameplayContent content)
     {
         Scene scene = content.Scene;
-        RetireStandInCameras(scene);
         bool mobile = content.GameState.controllerType == ControllerType.Mobile;
         LayerMask notPlayer = LayerMask.Everything.Without(Layers.IgnoreRaycast);
 
@@ -81,17 +80,6 @@ public static class PlayerRig
         content.GameState.CameraMain = view;
         if (content.Clock != null) content.Clock.ClearInteractionTarget = () => hero.InteractableObject = null;
         if (mobile) TouchControlsBuilder.Build(content, hero, movement);
-    }
-
-    // Earlier builders may have put up a camera to show the scene until the player came; the player's eye is the view now.
-    private static void RetireStandInCameras(Scene scene)
-    {
-        foreach (Camera camera in scene.FindObjectsOfType<Camera>())
-        {
-            if (!camera.CompareTag(Camera.MainCameraTag)) continue;
-            camera.SceneObject.SetActive(false);
-            scene.Destroy(camera.SceneObject);
-        }
     }
 
     private static void PlaceAtSpawn(Scene scene, Transform player)

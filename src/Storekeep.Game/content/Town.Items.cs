@@ -46,6 +46,19 @@ public sealed partial class Town
         Spill(items, "SpillPavement", new Vector3(-8f, 0.06f, 7f), 0.8f);
     }
 
+    /// <summary>Fails, naming the bad ID, unless every one-off ID is non-empty, distinct and not a fixed saved key.</summary>
+    /// <exception cref="InvalidOperationException">An ID is empty, repeated or a fixed key.</exception>
+    public static void CheckOneOffIds(IEnumerable<string> ids)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string id in ids)
+        {
+            if (string.IsNullOrEmpty(id)) throw new InvalidOperationException("A one-off item has an empty ID.");
+            if (SavedKeys.IsFixedKey(id)) throw new InvalidOperationException($"The one-off item ID '{id}' is a fixed saved key.");
+            if (!seen.Add(id)) throw new InvalidOperationException($"The one-off item ID '{id}' is used twice.");
+        }
+    }
+
     private Transform Spot(Transform parent, string id, OneOffKind kind, Vector3 at, float yaw, int amount = 0)
     {
         Transform spot = _kit.Marker(OneOffSpotName, parent, at, yaw);

@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Testing;
 using Storekeep.World;
@@ -29,7 +30,7 @@ public sealed class DayNightManagerTests : IDisposable
         Assert.Equal(1, Clock.day);
         Assert.Equal("DAY 1", Clock.daytext!.Text);
         Assert.Equal("00:00", Clock.timetext!.Text);
-        Assert.Equal(1, _world.Harness.Store.GetInt(DayNightManager.DayKey));
+        Assert.Equal(1, _world.Harness.Store.GetInt(SavedKeys.Day));
     }
 
     [Theory]
@@ -38,7 +39,7 @@ public sealed class DayNightManagerTests : IDisposable
     [InlineData(0f, 1)] // exactly midnight counts as the evening
     public void SleepingJumpsToSunriseAndCountsTheDayOnlyBeforeMidnight(float asleepAt, int daysAdded)
     {
-        _world.Harness.Store.SetInt(DayNightManager.DayKey, 4);
+        _world.Harness.Store.SetInt(SavedKeys.Day, 4);
         _world.Restart();
         _world.RunFrom(23 * 3600f, 1);
         Assert.True(Clock.isDark);
@@ -49,7 +50,7 @@ public sealed class DayNightManagerTests : IDisposable
         Assert.Equal(8 * 3600f, Clock.time);
         Assert.Equal(4 + daysAdded, Clock.day);
         Assert.Equal("DAY " + (4 + daysAdded), Clock.daytext!.Text);
-        Assert.Equal(4 + daysAdded, _world.Harness.Store.GetInt(DayNightManager.DayKey));
+        Assert.Equal(4 + daysAdded, _world.Harness.Store.GetInt(SavedKeys.Day));
         Assert.Equal(0, _world.Sunrises);
 
         _world.RunExact(3);

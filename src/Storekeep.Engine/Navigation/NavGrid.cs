@@ -1,0 +1,200 @@
+using System.Numerics;
+using Storekeep.Engine.Physics;
+
+namespace Storekeep.Engine.Navigation;
+
+/// <summary>The walkable cells of a scene: one floor height per cell, blocked by geometry or by obstacles.</summary>
+internal sealed class NavGrid
+{
+    private readonly int[] _components;
+    private readonly int[] _stack;
+    private bool _componentsValid;
+
+    public NavGrid(Bounds area, float cellSize, float maxClimb, float headroom)
+    {
+        Area = area;
+        CellSize = cellSize;
+        MaxClimb = maxClimb;
+        Headroom = headroom;
+        MinX = area.Min.X;
+        MinZ = area.Min.Z;
+        Width = Math.Max(1, (int)MathF.Ceiling(area.Size.X / cellSize));
+        Depth = Math.Max(1, (int)MathF.Ceiling(area.Size.Z / cellSize));
+        Heights = new float[Width * Depth];
+        Open = new bool[Width * Depth];
+        Blockers = new ushort[Width * Depth];
+        _components = new int[Width * Depth];
+        _stack = new int[Width * Depth];
+    }
+
+    /// <summary>The baked area; its height range bounds where floors are searched.</summary>
+    public Bounds Area { get; }
+
+    public float CellSize { get; }
+    public float MaxClimb { get; }
+
+    /// <summary>Free height an agent needs above the floor.</summary>
+    public float Headroom { get; }
+    public float MinX { get; }
+    public float MinZ { get; }
+    public int Width { get; }
+    public int Depth { get; }
+    public int Count => Heights.Length;
+
+    /// <summary>Floor height of each cell.</summary>
+    public float[] Heights { get; }
+
+    /// <summary>Whether the geometry lets an agent stand in each cell.</summary>
+    public bool[] Open { get; }
+
+    /// <summary>How many enabled obstacles cover each cell.</summary>
+    public ushort[] Blockers { get; }
+
+    public bool Walkable(int i) => Open[i] && Blockers[i] == 0;
+
+    /// <summary>The cell under a point, or -1 outside the grid.</summary>
+    public int CellAt(float x, float z)
+    {
+        int cx = (int)MathF.Floor((x - MinX) / CellSize), cz = (int)MathF.Floor((z - MinZ) / CellSize);
+        return cx >= 0 && cz >= 0 && cx < Width && cz < Depth ? cz * Width + cx : -1;
+    }
+
+    public int X(int i) => i % Width;
+
+    public int Z(int i) => i / Width;
+
+    public Vector3 Center(int i) => new(MinX + (X(i) + 0.5f) * CellSize, Heights[i], MinZ + (Z(i) + 0.5f) * CellSize);
+
+    /// <summary>Whether an agent can go from cell <paramref name="a"/> into its neighbour <paramref name="b"/>.</summary>
+    public bool Step(int a, int b) => Walkable(b) && MathF.Abs(Heights[a] - Heights[b]) <= MaxClimb;
+
+    /// <summary>
+    /// The walkable cell nearest (across) to a point within <paramref name="maxDistance"/>, among the cells of one
+    /// connected <paramref name="component"/> (or any, when negative), or -1. A cell counts when the point lies in the
+    /// agent's column above its floor, give or take a climb: a shelf slot above the floor counts for that floor.
+    /// </summary>
+    public int Nearest(Vector3 p, float maxDistance, int component = -1)
+    {
+        int cx = (int)MathF.Floor((p.X - MinX) / CellSize), cz = (int)MathF.Floor((p.Z - MinZ) / CellSize);
+        int reach = (int)Math.Min(MathF.Ceiling(maxDistance / CellSize) + 1f, Width + Depth);
+        int best = -1;
+        float bestDistance = maxDistance * maxDistance;
+        for (int r = 0; r <= reach; r++)
+        {
+            if (best >= 0 && (r - 1) * CellSize > MathF.Sqrt(bestDistance)) break;
+            for (int z = cz - r; z <= cz + r; z++)
+            {
+                if (z < 0 || z >= Depth) continue;
+                bool edge = z == cz - r || z == cz + r;
+                for (int x = cx - r; x <= cx + r; x += edge ? 1 : 2 * Math.Max(r, 1))
+                {
+                    if (x < 0 || x >= Width) continue;
+                    int i = z * Width + x;
+                    if (!Walkable(i) || (component >= 0 && Components[i] != component)) continue;
+                    float floor = Heights[i];
+                    if (p.Y < floor - MaxClimb || p.Y > floor + Headroom + MaxClimb) continue;
+                    float dx = MinX + (x + 0.5f) * CellSize - p.X, dz = MinZ + (z + 0.5f) * CellSize - p.Z;
+                    float d = dx * dx + dz * dz;
+                    if (d > bestDistance || (d == bestDistance && best >= 0)) continue;
+                    bestDistance = d;
+                    best = i;
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Labels each walkable cell with its connected region (cells an agent can walk between).</summary>
+    public int[] Components
+    {
+        get
+        {
+            if (_componentsValid) return _components;
+            Label();
+            _componentsValid = true;
+            return _components;
+        }
+    }
+
+    /// <summary>Call after cells changed so that regions are labelled again when next asked.</summary>
+    public void Invalidate() => _componentsValid = false;
+
+    private void Label()
+    {
+        Array.Fill(_components, -1);
+        int[] stack = _stack;
+        int next = 0;
+        for (int seed = 0; seed < Count; seed++)
+        {
+            if (_components[seed] >= 0 || !Walkable(seed)) continue;
+            int top = 0;
+            stack[top++] = seed;
+            _components[seed] = next;
+            while (top > 0)
+            {
+                int c = stack[--top];
+                int x = c % Width, z = c / Width;
+                if (x > 0) Visit(c, c - 1);
+                if (x < Width - 1) Visit(c, c + 1);
+                if (z > 0) Visit(c, c - Width);
+                if (z < Depth - 1) Visit(c, c + Width);
+            }
+            next++;
+
+            void Visit(int from, int to)
+            {
+                if (_components[to] >= 0 || !Step(from, to)) return;
+                _components[to] = next;
+                stack[top++] = to;
+            }
+        }
+    }
+
+    /// <summary>Whether the straight line between two points crosses only walkable cells without a climb above the limit.</summary>
+    /// <remarks>Walks every cell the line touches; where it passes exactly through a corner both side cells must be walkable.</remarks>
+    public bool LineWalkable(Vector3 a, Vector3 b)
+    {
+        float ax = (a.X - MinX) / CellSize, az = (a.Z - MinZ) / CellSize;
+        float bx = (b.X - MinX) / CellSize, bz = (b.Z - MinZ) / CellSize;
+        int x = (int)MathF.Floor(ax), z = (int)MathF.Floor(az);
+        int endX = (int)MathF.Floor(bx), endZ = (int)MathF.Floor(bz);
+        if (!Inside(x, z) || !Inside(endX, endZ)) return false;
+        int previous = z * Width + x;
+        if (!Walkable(previous)) return false;
+        float dx = bx - ax, dz = bz - az;
+        int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
+        float tDeltaX = stepX != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
+        float tDeltaZ = stepZ != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
+        float tMaxX = stepX > 0 ? (x + 1 - ax) * tDeltaX : stepX < 0 ? (ax - x) * tDeltaX : float.PositiveInfinity;
+        float tMaxZ = stepZ > 0 ? (z + 1 - az) * tDeltaZ : stepZ < 0 ? (az - z) * tDeltaZ : float.PositiveInfinity;
+        int guard = Width + Depth + 4;
+        while ((x != endX || z != endZ) && guard-- > 0)
+        {
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            {
+                if (!Enter(previous, x + stepX, z) || !Enter(previous, x, z + stepZ)) return false;
+                x += stepX;
+                z += stepZ;
+                tMaxX += tDeltaX;
+                tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ)
+            {
+                x += stepX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                z += stepZ;
+                tMaxZ += tDeltaZ;
+            }
+            if (!Enter(previous, x, z)) return false;
+            previous = z * Width + x;
+        }
+        return true;
+    }
+
+    private bool Inside(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
+
+    private bool Enter(int from, int x, int z) => Inside(x, z) && Step(from, z * Width + x);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Storekeep.Engine.Navigation;
+
+/// <summary>A planned path: its corner points from start to end and whether it reaches the destination.</summary>
+public sealed class NavPath
+{
+    internal List<Vector3> CornerList { get; } = new();
+
+    /// <summary>The turning points, the start first and the end last; empty when invalid.</summary>
+    public IReadOnlyList<Vector3> Corners => CornerList;
+
+    public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
+
+    /// <summary>Length along the corners in metres.</summary>
+    public float Length
+    {
+        get
+        {
+            float length = 0f;
+            for (int i = 1; i < CornerList.Count; i++) length += Vector3.Distance(CornerList[i - 1], CornerList[i]);
+            return length;
+        }
+    }
+
+    public void Clear()
+    {
+        CornerList.Clear();
+        Status = NavPathStatus.Invalid;
+    }
+}
