@@ -14,6 +14,7 @@ public static class Program
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
         new TownFrameBenchmark(),
+        new PlayerFrameBenchmark(),
     ];
 
     public static int Main(string[] args)
