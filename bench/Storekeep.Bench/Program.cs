@@ -15,6 +15,7 @@ public static class Program
         new RenderFrameBenchmark(),
         new TownFrameBenchmark(),
         new PathfindingBenchmark(),
+        new PlayerFrameBenchmark(),
     ];
 
     public static int Main(string[] args)
