@@ -14,6 +14,8 @@ public static class Program
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
         new TownFrameBenchmark(),
+        new PathfindingBenchmark(),
+        new PlayerFrameBenchmark(),
     ];
 
     public static int Main(string[] args)

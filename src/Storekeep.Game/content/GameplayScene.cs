@@ -16,7 +16,8 @@ namespace Storekeep.Content;
 /// 6. the clock (its first run puts the time at sunrise and reads the day), the sun path and the weather;
 /// 7. the town, whose lamps and night glow the clock switches;
 /// 8. the player at the town's spawn point, after the clock and the town so that it finds both;
-/// 9. the shops' rental and hanging signs (their first run reads the rented state and starts the light check).
+/// 9. the shops' rental and hanging signs (their first run reads the rented state and starts the light check);
+/// 10. the town's items: doors, bins, one-off finds and the beds.
 /// Later steps add the town schedule and the shoppers, in that order.
 /// </remarks>
 public static class GameplayScene
@@ -33,6 +34,7 @@ public static class GameplayScene
         Town.Build,
         PlayerRig.Build,
         Shops.Build,
+        TownItems.Build,
     ];
 
     public static void Build(Scene scene)

@@ -17,6 +17,7 @@ public static class TouchControlsBuilder
     private static readonly Color Ring = UiStyle.Panel.WithAlpha(0.45f);
     private static readonly Color Knob = new(1f, 1f, 1f, 0.75f);
     private static readonly Color ButtonFace = UiStyle.PanelRaised.WithAlpha(0.85f);
+    private static readonly Color ButtonRim = new(1f, 1f, 1f, 0.6f);
 
     public static void Build(GameplayContent content, HeroPlayerScript hero, FirstPersonController movement)
     {
@@ -70,12 +71,16 @@ public static class TouchControlsBuilder
         return image;
     }
 
+    // A dark face in a light rim, readable over both the sky and the road.
     private static TouchButton Button(string name, Transform parent, string caption, float size, Vector2 centre)
     {
-        Image face = Round(name, parent, ButtonFace, size, centre, Anchors.BottomRight);
+        Image rim = Round(name, parent, ButtonRim, size, centre, Anchors.BottomRight);
+        Image face = CreateImage("Face", rim.Transform, ButtonFace, Sprites.Circle);
+        face.RectTransform.Stretch(5f, 5f, 5f, 5f);
+        face.RaycastTarget = false;
         Label text = CreateLabel("Text", face.Transform, caption, size * 0.22f, TextAlign.MiddleCenter);
         text.RectTransform.Stretch();
         text.Bold = true;
-        return face.SceneObject.AddComponent<TouchButton>();
+        return rim.SceneObject.AddComponent<TouchButton>();
     }
 }

@@ -56,10 +56,14 @@ public sealed partial class ItemScript : Component
             case ItemType.Door:
                 GetComponentInParent<DoorScript>()?.TryToOpen();
                 break;
-            case ItemType.NPC:
             case ItemType.Shop:
-            case ItemType.Seller:
+                GetComponentInParent<ShopScript>()?.TryToRentTheShop();
+                break;
             case ItemType.HangingSign:
+                GetComponent<HangingSignScript>()?.Flip();
+                break;
+            case ItemType.NPC:
+            case ItemType.Seller:
                 GetComponent<IItemOperation>()?.OnItemInteract();
                 break;
             case ItemType.Bed:

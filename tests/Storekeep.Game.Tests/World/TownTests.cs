@@ -1,4 +1,6 @@
+using System.Numerics;
 using Storekeep.Content;
+using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -53,6 +55,34 @@ public sealed class TownTests : GameplayTest
         Harness.Step();
         Assert.All(lamps, lamp => Assert.False(lamp.Enabled));
         Assert.False(window.IsEmissionEnabled);
+    }
+
+    [Fact]
+    public void EveryTownPointCanBeWalkedToAndTheShopsOnlyThroughTheirOpenDoors()
+    {
+        TownParts town = null!;
+        using GameHarness harness = WorldScene.Open(kit => town = Town.Build(kit.Scene));
+        harness.StepSeconds(1.5f);
+        var path = new NavPath();
+        Vector3 from = town.PlayerSpawn.Position;
+        NavPathStatus WalkTo(Vector3 to)
+        {
+            harness.Scene.Navigation.CalculatePath(from, to, path);
+            return path.Status;
+        }
+
+        foreach (Transform point in town.CityPoints.Concat(town.SpawnPoints).Concat(town.HouseDoors).Append(town.SupplierSpot))
+            Assert.True(WalkTo(point.Position) == NavPathStatus.Complete, $"{point.SceneObject.Name} at {point.Position} is out of reach");
+        foreach (ShopParts shop in town.Shops)
+        {
+            Assert.True(WalkTo(shop.DeliveryPoint.Position) == NavPathStatus.Complete, $"delivery of shop {shop.ShopId}");
+            Assert.Equal(NavPathStatus.Partial, WalkTo(shop.CounterSpot.Position));
+            shop.Door.TryToOpen();
+            Assert.Equal(NavPathStatus.Complete, WalkTo(shop.CounterSpot.Position));
+            Assert.Equal(NavPathStatus.Partial, WalkTo(shop.BedSpot.Position));
+            shop.BackRoomDoor.TryToOpen();
+            Assert.Equal(NavPathStatus.Complete, WalkTo(shop.BedSpot.Position));
+        }
     }
 
     [Theory]
