@@ -72,6 +72,11 @@ public static class MainMenuScene
         Label keys = CreateLabel("Hint_Keys", c, "In the game: Esc pauses, M opens the map", 26f, TextAlign.MiddleLeft, new(580f, 50f))
             .At(Anchors.BottomLeft, new(84f, -40f));
         keys.Color = UiStyle.TextMuted;
+        Label notice = CreateLabel("Text_SaveNotice", c, "", 24f, TextAlign.UpperLeft, new(580f, 100f)).At(Anchors.BottomLeft, new(84f, -100f));
+        notice.Color = UiStyle.Warning;
+        notice.Wrap = true;
+        notice.SceneObject.SetActive(false);
+        menu.Text_SaveNotice = notice;
         menu.Panel_MainMenu = card.SceneObject;
     }
 

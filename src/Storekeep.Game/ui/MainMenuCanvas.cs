@@ -31,6 +31,9 @@ public sealed partial class MainMenuCanvas : Component
     /// <summary>The percentage label; its parent is hidden when the bar is full.</summary>
     public Label? text_Progress;
 
+    /// <summary>Tells the player when the saved game could not be read and was kept aside.</summary>
+    public Label? Text_SaveNotice;
+
     public SceneObject? ButtonStart;
     public SceneObject? ButtonContinue;
 
@@ -45,7 +48,19 @@ public sealed partial class MainMenuCanvas : Component
         Scene.Time.TimeScale = 1f;
         ButtonContinue?.SetActive(Scene.Store.HasKey(SavedKeys.Money));
         SettingsScript.ApplySaved(Scene);
+        ShowSaveNotice();
         ShowMenuAds();
+    }
+
+    /// <summary>The text shown when the saved game could not be read, naming the file it was kept as.</summary>
+    public static string SaveNoticeText(string keptAs) =>
+        $"Your saved game could not be read. It is kept as {Path.GetFileName(keptAs)} beside the save, and a new game begins.";
+
+    private void ShowSaveNotice()
+    {
+        if (Text_SaveNotice == null || Scene.Store.RecoveredFrom is not { } keptAs) return;
+        Text_SaveNotice.Text = SaveNoticeText(keptAs);
+        Text_SaveNotice.SceneObject.SetActive(true);
     }
 
     public void Click_PlayGame()

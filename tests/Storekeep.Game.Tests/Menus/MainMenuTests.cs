@@ -1,4 +1,5 @@
 using Storekeep.Engine.UI;
+using Storekeep.UI;
 
 namespace Storekeep.Game.Tests.Menus;
 
@@ -17,6 +18,31 @@ public sealed class MainMenuTests
 
         Assert.Equal(saved, menu.Menu.ButtonContinue!.ActiveSelf);
         Assert.Equal(1f, menu.Harness.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void An_unreadable_save_is_named_on_the_menu_and_a_readable_one_says_nothing()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "storekeep-menu-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, Testing.GameHarness.StoreFileName), Enumerable.Repeat((byte)0x5A, 4096).ToArray());
+            using (var menu = new MenuFixture(saveFolder: folder))
+            {
+                Label notice = menu.Menu.Text_SaveNotice!;
+                Assert.True(notice.SceneObject.ActiveInHierarchy);
+                Assert.Equal(MainMenuCanvas.SaveNoticeText(menu.Harness.Store.RecoveredFrom!), notice.Text);
+                Assert.Contains(".corrupt-", notice.Text);
+                Assert.False(menu.Menu.ButtonContinue!.ActiveSelf);
+            }
+            using (var again = new MenuFixture(saveFolder: folder))
+                Assert.False(again.Menu.Text_SaveNotice!.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

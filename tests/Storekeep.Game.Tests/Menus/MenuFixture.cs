@@ -10,13 +10,13 @@ public sealed class MenuFixture : IDisposable
 {
     public const string GameScene = "MenuFixtureGame";
 
-    public MenuFixture(Action<GameHarness>? beforeOpen = null)
+    public MenuFixture(Action<GameHarness>? beforeOpen = null, string? saveFolder = null)
     {
         Harness = new GameHarness(r =>
         {
             r.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, GameScene));
             r.Register(GameScene, 1, s => s.CreateObject("GameMarker"));
-        });
+        }, saveFolder);
         beforeOpen?.Invoke(Harness);
         Harness.Open(MainMenuScene.Name);
         Menu = Harness.Scene.FindObjectOfType<MainMenuCanvas>()!;
