@@ -72,10 +72,11 @@ public static class MainMenuScene
         Label keys = CreateLabel("Hint_Keys", c, "In the game: Esc pauses, M opens the map", 26f, TextAlign.MiddleLeft, new(580f, 50f))
             .At(Anchors.BottomLeft, new(84f, -40f));
         keys.Color = UiStyle.TextMuted;
-        Label notice = CreateLabel("Text_SaveNotice", c, "", 24f, TextAlign.UpperLeft, new(580f, 100f)).At(Anchors.BottomLeft, new(84f, -100f));
+        Image noticePanel = CreatePanel("Panel_SaveNotice", root, new(760f, 170f)).At(Anchors.TopRight, new(-80f, 80f));
+        Label notice = CreateLabel("Text_SaveNotice", noticePanel.Transform, "", 28f, TextAlign.MiddleLeft, new(700f, 150f)).At(Anchors.Center, new(0f, 0f));
         notice.Color = UiStyle.Warning;
         notice.Wrap = true;
-        notice.SceneObject.SetActive(false);
+        noticePanel.SceneObject.SetActive(false);
         menu.Text_SaveNotice = notice;
         menu.Panel_MainMenu = card.SceneObject;
     }

@@ -31,7 +31,7 @@ public sealed partial class MainMenuCanvas : Component
     /// <summary>The percentage label; its parent is hidden when the bar is full.</summary>
     public Label? text_Progress;
 
-    /// <summary>Tells the player when the saved game could not be read and was kept aside.</summary>
+    /// <summary>Tells the player when the saved game could not be read and was kept aside; its parent panel shows it.</summary>
     public Label? Text_SaveNotice;
 
     public SceneObject? ButtonStart;
@@ -60,7 +60,7 @@ public sealed partial class MainMenuCanvas : Component
     {
         if (Text_SaveNotice == null || Scene.Store.RecoveredFrom is not { } keptAs) return;
         Text_SaveNotice.Text = SaveNoticeText(keptAs);
-        Text_SaveNotice.SceneObject.SetActive(true);
+        Text_SaveNotice.Transform.Parent?.SceneObject.SetActive(true);
     }
 
     public void Click_PlayGame()

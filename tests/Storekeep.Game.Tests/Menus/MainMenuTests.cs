@@ -37,7 +37,7 @@ public sealed class MainMenuTests
                 Assert.False(menu.Menu.ButtonContinue!.ActiveSelf);
             }
             using (var again = new MenuFixture(saveFolder: folder))
-                Assert.False(again.Menu.Text_SaveNotice!.SceneObject.ActiveSelf);
+                Assert.False(again.Menu.Text_SaveNotice!.SceneObject.ActiveInHierarchy);
         }
         finally
         {
