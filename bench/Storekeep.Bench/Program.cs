@@ -13,7 +13,9 @@ public static class Program
         new SceneFrameBenchmark(),
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
+        new TownFrameBenchmark(),
         new PathfindingBenchmark(),
+        new PlayerFrameBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -30,10 +30,10 @@ public abstract class GameplayTest : IDisposable
     }
 
     /// <summary>Quits cleanly and starts the game again on the same store.</summary>
-    protected void Restart()
+    protected void Restart(Action? beforeFirstRun = null)
     {
         _harness = _harness.Restart();
-        Start();
+        Start(beforeFirstRun);
     }
 
     public void Dispose()

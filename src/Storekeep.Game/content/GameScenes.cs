@@ -8,6 +8,10 @@ public static class GameScenes
     public const string Gameplay = "Gameplay";
     public const int GameplayBuildIndex = 1;
 
-    public static void Register(Runtime runtime) =>
+    /// <summary>Registers the main menu (the first scene) and the gameplay scene.</summary>
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, Gameplay));
         runtime.Scenes.Register(Gameplay, GameplayBuildIndex, GameplayScene.Build);
+    }
 }

@@ -8,14 +8,17 @@ namespace Storekeep.Content;
 /// registered before anyone uses it. First runs (Start) follow the order components were added, that is the order
 /// of <see cref="Steps"/>:
 /// 1. sound cues, so that any first run may play a sound;
-/// 2. the HUD, whose first run draws the counters and hides the grab hint;
+/// 2. the HUD and its panels, whose first run draws the counters, hides the grab hint and prepares the panels;
 /// 3. the game state: player values, crosshair, pointer, daily start, the restore of what was built, 60 fps,
 ///    the shopping-rate timer;
 /// 4. the inventory (its creation builds the catalogue cards the restore needs);
 /// 5. the dirt-spot templates the game state lays;
 /// 6. the clock (its first run puts the time at sunrise and reads the day), the sun path and the weather;
-/// 7. the town, whose lamps and night glow the clock switches.
-/// Later steps add the player, the clock, the shops, the town schedule and the shoppers, in that order.
+/// 7. the town, whose lamps and night glow the clock switches;
+/// 8. the player at the town's spawn point, after the clock and the town so that it finds both;
+/// 9. the shops' rental and hanging signs (their first run reads the rented state and starts the light check);
+/// 10. the town's items: doors, bins, one-off finds and the beds.
+/// Later steps add the town schedule and the shoppers, in that order.
 /// </remarks>
 public static class GameplayScene
 {
@@ -24,10 +27,14 @@ public static class GameplayScene
     [
         Sound.Build,
         Hud.Build,
+        HudPanels.Build,
         Managers.Build,
         Dirt.Build,
         DayCycle.Build,
         Town.Build,
+        PlayerRig.Build,
+        Shops.Build,
+        TownItems.Build,
     ];
 
     public static void Build(Scene scene)

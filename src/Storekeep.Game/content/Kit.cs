@@ -11,8 +11,12 @@ public sealed class Kit
 {
     public const string WallTag = "Wall";
 
+    /// <summary>Layer of roofs and ceilings, which a map camera looking down leaves out to see inside.</summary>
+    public const int RoofLayer = 8;
+
     public Kit(Scene scene)
     {
+        Layers.Define(RoofLayer, "Roof");
         Scene = scene;
         Palette = new Palette();
     }
@@ -53,6 +57,15 @@ public sealed class Kit
     {
         SceneObject o = Solid(name, parent, position, size, material);
         o.Tag = WallTag;
+        return o;
+    }
+
+    /// <summary>A shape on the roof layer.</summary>
+    public SceneObject Roof(string name, Transform parent, Vector3 position, Vector3 size, Material material,
+        PrimitiveMesh mesh = PrimitiveMesh.Cube, float yaw = 0f)
+    {
+        SceneObject o = Shape(name, parent, position, size, material, mesh, yaw);
+        o.Layer = RoofLayer;
         return o;
     }
 

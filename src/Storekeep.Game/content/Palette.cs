@@ -21,7 +21,7 @@ public sealed class Palette
     public readonly Material Water = Textured("Water", new(0.3f, 0.5f, 0.62f), TextureNames.Water, new(3f, 3f));
 
     public readonly Material Brick = Textured("Brick", new(0.62f, 0.33f, 0.26f), TextureNames.Bricks, new(3f, 2f));
-    public readonly Material ShopFloor = Textured("ShopFloor", new(0.72f, 0.7f, 0.64f), TextureNames.Checker, new(6f, 6f));
+    public readonly Material ShopFloor = Textured("ShopFloor", new(0.74f, 0.72f, 0.68f), TextureNames.Tiles, new(8f, 9f));
     public readonly Material ShopPlaster = new(new Color(0.8f, 0.72f, 0.56f)) { Name = "ShopPlaster" };
     public readonly Material Ceiling = new(new Color(0.82f, 0.8f, 0.76f)) { Name = "Ceiling" };
     public readonly Material FlatRoof = new(new Color(0.26f, 0.26f, 0.29f)) { Name = "FlatRoof" };

@@ -18,6 +18,7 @@ public static class ShopBuilding
     public const string ShopTag = "Shop";
     public const string HangingSignClip = "HangingSign_Flip";
     public const string ForRentText = "FOR RENT";
+    public const string ItemTag = "Item";
     private const float HangingFlipSeconds = 0.6f;
     private static readonly Color SignInk = new(1f, 0.97f, 0.88f);
 
@@ -31,8 +32,8 @@ public static class ShopBuilding
         kit.Wall("BackWall", shop, new Vector3(0f, h / 2f, d - t / 2f), new Vector3(w, h, t), p.ShopPlaster);
         kit.Wall("LeftWall", shop, new Vector3(-w / 2f + t / 2f, h / 2f, d / 2f), new Vector3(t, h, d), p.ShopPlaster);
         kit.Wall("RightWall", shop, new Vector3(w / 2f - t / 2f, h / 2f, d / 2f), new Vector3(t, h, d), p.ShopPlaster);
-        kit.Shape("Ceiling", shop, new Vector3(0f, h - 0.03f, d / 2f), new Vector3(w - 0.1f, 0.06f, d - 0.1f), p.Ceiling);
-        kit.Shape("Roof", shop, new Vector3(0f, h + 0.15f, d / 2f), new Vector3(w + 0.3f, 0.3f, d + 0.3f), p.FlatRoof);
+        kit.Roof("Ceiling", shop, new Vector3(0f, h - 0.03f, d / 2f), new Vector3(w - 0.1f, 0.06f, d - 0.1f), p.Ceiling);
+        kit.Roof("Roof", shop, new Vector3(0f, h + 0.15f, d / 2f), new Vector3(w + 0.3f, 0.3f, d + 0.3f), p.FlatRoof);
         Facade(kit, shop, w, h, t);
         DoorScript door = Doors.Build(kit, shop, new Vector3(0f, 0f, t / 2f), ShopPlan.DoorWidth - 0.04f, 2.38f);
 
@@ -135,7 +136,7 @@ public static class ShopBuilding
         for (int i = 0; i < 2; i++)
             kit.Shape("Key", keys, new Vector3(-0.03f + i * 0.06f, -0.04f, -0.01f), new Vector3(0.03f, 0.16f, 0.01f), p.KeyMetal);
         kit.Text("KeyLabel", point, new Vector3(0f, 1.3f, -0.04f), "RENT ME", 0.07f, new Color(0.95f, 0.9f, 0.75f), 0.45f);
-        Collider rent = Kit.Trigger(kit.Group("RentVolume", point, new Vector3(0f, 1.1f, 0f)).SceneObject, new Vector3(0.8f, 0.8f, 0.6f));
+        Collider rent = Aimable(kit.Group("RentVolume", point, new Vector3(0f, 1.1f, 0f)).SceneObject, new Vector3(0.8f, 0.8f, 0.6f));
         return (keys.SceneObject, rent);
     }
 
@@ -148,7 +149,7 @@ public static class ShopBuilding
             float x = -w / 2f + w * (i + 0.5f) / across;
             foreach (float z in (ReadOnlySpan<float>)[zBack * 0.3f, zBack * 0.75f])
             {
-                kit.Shape("CeilingPanel", lights, new Vector3(x, h - 0.08f, z), new Vector3(1.2f, 0.04f, 0.5f), kit.Palette.Bulb);
+                kit.Roof("CeilingPanel", lights, new Vector3(x, h - 0.08f, z), new Vector3(1.2f, 0.04f, 0.5f), kit.Palette.Bulb);
                 Light light = kit.Group("CeilingLight", lights, new Vector3(x, h - 0.6f, z)).SceneObject.AddComponent<Light>();
                 light.Color = new Color(1f, 0.95f, 0.85f);
                 light.Range = 9f;
@@ -172,22 +173,31 @@ public static class ShopBuilding
         kit.Text("Open", board, new Vector3(0f, 0f, 0.02f), "OPEN", 0.16f, new Color(0.1f, 0.5f, 0.2f), 0.62f)
             .Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         kit.Shape("String", sign, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.3f, 0.005f), p.LampMetal, PrimitiveMesh.Quad);
+        Aimable(sign.SceneObject, new Vector3(0.75f, 0.4f, 0.1f));
         AnimationPlayer flip = sign.SceneObject.AddComponent<AnimationPlayer>();
         flip.AddClip(AnimationClip.Keyframes(HangingSignClip, HangingFlipSeconds)
             .Rotation("Board", Interpolation.Smooth, (0f, Vector3.Zero), (HangingFlipSeconds, new Vector3(0f, 180f, 0f))));
         return flip;
     }
 
+    // A volume the aim ray meets (tagged "Item") and people walk through.
+    private static Collider Aimable(SceneObject o, Vector3 size)
+    {
+        o.Tag = ItemTag;
+        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+    }
+
     private static Transform DeliveryPad(Kit kit, Transform shop, Vector3 at)
     {
         Palette p = kit.Palette;
         Transform pad = kit.Marker("DeliveryPoint", shop, at);
+        kit.Shape("Yard", pad, new Vector3(0f, -0.005f, -0.6f), new Vector3(6.2f, 0.05f, 7.4f), p.Kerb);
         foreach (int side in (ReadOnlySpan<int>)[-1, 1])
         {
-            kit.Shape("PadLine", pad, new Vector3(side * 2.5f, 0f, 0f), new Vector3(0.15f, 1f, 5.15f), p.Paint, PrimitiveMesh.Plane);
-            kit.Shape("PadLine", pad, new Vector3(0f, 0f, side * 2.5f), new Vector3(5.15f, 1f, 0.15f), p.Paint, PrimitiveMesh.Plane);
+            kit.Shape("PadLine", pad, new Vector3(side * 2.5f, 0.025f, 0f), new Vector3(0.15f, 1f, 5.15f), p.Paint, PrimitiveMesh.Plane);
+            kit.Shape("PadLine", pad, new Vector3(0f, 0.025f, side * 2.5f), new Vector3(5.15f, 1f, 0.15f), p.Paint, PrimitiveMesh.Plane);
         }
-        WorldText label = kit.Text("PadLabel", pad, new Vector3(0f, 0.02f, -1.8f), "DELIVERY", 0.5f, p.Paint.Color, 4f);
+        WorldText label = kit.Text("PadLabel", pad, new Vector3(0f, 0.04f, -1.8f), "DELIVERY", 0.5f, p.Paint.Color, 4f);
         label.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         return pad;
     }

@@ -37,13 +37,26 @@ public sealed partial class Town
         Transform items = _kit.Group("OneOffItems", _root, Vector3.Zero);
         MoneyBag(items, "MoneyBagPark", new Vector3(-57f, 0f, 33f), 50);
         MoneyBag(items, "MoneyBagAlley", new Vector3(12.5f, 0f, 22f), 100);
-        MoneyBag(items, "MoneyBagBackRoom", new Vector3(-4.5f, 0.08f, NorthFront + 12f), 30);
+        MoneyBag(items, "MoneyBagBackRoom", new Vector3(-1.2f, 0.08f, NorthFront + 12.6f), 30);
         OldPaper(items, "OldPaperBench", new Vector3(-47.8f, 0.5f, 18.6f), 20f);
         OldPaper(items, "OldPaperShop", new Vector3(3f, 0.08f, NorthFront + 6f), -35f);
         Planks(items, "PlanksPark", new Vector3(-29f, 0f, 14f));
         Planks(items, "PlanksShop", new Vector3(30f, 0.08f, NorthFront + 9f));
         Spill(items, "SpillShop", new Vector3(2.5f, 0.08f, NorthFront + 3f), 1.1f);
         Spill(items, "SpillPavement", new Vector3(-8f, 0.06f, 7f), 0.8f);
+    }
+
+    /// <summary>Fails, naming the bad ID, unless every one-off ID is non-empty, distinct and not a fixed saved key.</summary>
+    /// <exception cref="InvalidOperationException">An ID is empty, repeated or a fixed key.</exception>
+    public static void CheckOneOffIds(IEnumerable<string> ids)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string id in ids)
+        {
+            if (string.IsNullOrEmpty(id)) throw new InvalidOperationException("A one-off item has an empty ID.");
+            if (SavedKeys.IsFixedKey(id)) throw new InvalidOperationException($"The one-off item ID '{id}' is a fixed saved key.");
+            if (!seen.Add(id)) throw new InvalidOperationException($"The one-off item ID '{id}' is used twice.");
+        }
     }
 
     private Transform Spot(Transform parent, string id, OneOffKind kind, Vector3 at, float yaw, int amount = 0)

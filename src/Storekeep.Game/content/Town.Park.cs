@@ -15,7 +15,9 @@ public sealed partial class Town
         _kit.Shape("Lawn", park, new Vector3(0f, 0.015f, 0f), new Vector3(36f, 1f, 26f), p.ParkLawn, PrimitiveMesh.Plane);
         _kit.Shape("ParkPath", park, new Vector3(0f, 0.025f, -9.5f), new Vector3(2.4f, 1f, 8f), p.Path, PrimitiveMesh.Plane);
 
-        _kit.Solid("PondRim", park, new Vector3(0f, 0.2f, 0f), new Vector3(11f, 0.4f, 8f), p.Stone, PrimitiveMesh.Cylinder);
+        _kit.Shape("PondRim", park, new Vector3(0f, 0.2f, 0f), new Vector3(11f, 0.4f, 8f), p.Stone, PrimitiveMesh.Cylinder);
+        // Taller than a step, so that nobody walks onto the water.
+        Kit.Block(_kit.Group("PondBody", park, new Vector3(0f, 0.8f, 0f)).SceneObject).Size = new Vector3(10f, 1.6f, 7f);
         SceneObject water = _kit.Shape("Water", park, new Vector3(0f, 0.41f, 0f), new Vector3(10.2f, 0.02f, 7.2f), p.Water, PrimitiveMesh.Cylinder);
         water.AddComponent<WaterScript>();
         _kit.Shape("FountainBase", park, new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 0.5f, 1.6f), p.Stone, PrimitiveMesh.Cylinder);
@@ -32,6 +34,9 @@ public sealed partial class Town
             StreetFurniture.Bench(_kit, park, at, yaw);
         }
         _bins.Add(StreetFurniture.Bin(_kit, park, new Vector3(2.2f, 0f, -7.2f), 180f));
+        _lamps.Add(StreetFurniture.Lamp(_kit, park, new Vector3(-2f, 0f, -9f), 0f));
+        _lamps.Add(StreetFurniture.Lamp(_kit, park, new Vector3(-10f, 0f, 3f), 90f));
+        _lamps.Add(StreetFurniture.Lamp(_kit, park, new Vector3(10f, 0f, -2f), -90f));
 
         int variant = 1;
         for (float x = -16f; x <= 16f; x += 5.3f, variant++)

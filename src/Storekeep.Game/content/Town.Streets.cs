@@ -1,5 +1,4 @@
 using System.Numerics;
-using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 
@@ -8,19 +7,25 @@ namespace Storekeep.Content;
 public sealed partial class Town
 {
     private const float Bound = 80f;
+    private const float NorthEdge = 44f;
+    private const float SouthEdge = -34f;
 
     // Grass to the horizon, the road with its lane marks, kerbed pavements, and invisible walls at the town's edge.
     private void Streets()
     {
         Palette p = _kit.Palette;
         Transform streets = _kit.Group("Streets", _root, Vector3.Zero);
-        SceneObject ground = _kit.Shape("Ground", streets, Vector3.Zero, new Vector3(Bound * 2.5f, 1f, Bound * 2.5f), p.Grass, PrimitiveMesh.Plane);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f), Center = new Vector3(0f, -0.5f, 0f) });
+        _kit.Shape("Ground", streets, Vector3.Zero, new Vector3(Bound * 2.5f, 1f, Bound * 2.5f), p.Grass, PrimitiveMesh.Plane);
+        // The walkable ground ends at the town's edge walls, which keeps the navigation grid to the town.
+        Edge(streets, new Vector3(0f, -0.5f, (NorthEdge + SouthEdge) / 2f), new Vector3(Bound * 2f + 2f, 1f, NorthEdge - SouthEdge + 2f));
 
         float length = StreetEnd * 2f;
         _kit.Shape("Road", streets, new Vector3(0f, 0.01f, 0f), new Vector3(length, 1f, RoadHalfWidth * 2f), p.Asphalt, PrimitiveMesh.Plane);
         for (float x = -StreetEnd + 2f; x < StreetEnd; x += 6f)
-            _kit.Shape("LaneMark", streets, new Vector3(x, 0.02f, 0f), new Vector3(2.6f, 1f, 0.16f), p.LaneMark, PrimitiveMesh.Plane);
+            if (MathF.Abs(x) > 4f) _kit.Shape("LaneMark", streets, new Vector3(x, 0.02f, 0f), new Vector3(2.6f, 1f, 0.16f), p.LaneMark, PrimitiveMesh.Plane);
+        // A zebra crossing from the player's pavement to the first shop.
+        for (int i = 0; i < 7; i++)
+            _kit.Shape("Zebra", streets, new Vector3(-3f + i, 0.02f, 0f), new Vector3(0.5f, 1f, RoadHalfWidth * 2f - 1.2f), p.LaneMark, PrimitiveMesh.Plane);
         foreach (int side in (ReadOnlySpan<int>)[-1, 1])
             _kit.Shape("EdgeLine", streets, new Vector3(0f, 0.02f, side * (RoadHalfWidth - 0.35f)), new Vector3(length, 1f, 0.1f), p.LaneMark, PrimitiveMesh.Plane);
 
@@ -28,10 +33,11 @@ public sealed partial class Town
         Pavement(streets, -RoadHalfWidth - 4f, -RoadHalfWidth, length);
 
         var edge = new Vector3(Bound * 2f, 6f, 1f);
-        Edge(streets, new Vector3(0f, 3f, Bound * 0.6f), edge);
-        Edge(streets, new Vector3(0f, 3f, -Bound * 0.45f), edge);
-        Edge(streets, new Vector3(Bound, 3f, 0f), new Vector3(1f, 6f, Bound * 2f));
-        Edge(streets, new Vector3(-Bound, 3f, 0f), new Vector3(1f, 6f, Bound * 2f));
+        float middle = (NorthEdge + SouthEdge) / 2f, across = NorthEdge - SouthEdge;
+        Edge(streets, new Vector3(0f, 3f, NorthEdge), edge);
+        Edge(streets, new Vector3(0f, 3f, SouthEdge), edge);
+        Edge(streets, new Vector3(Bound, 3f, middle), new Vector3(1f, 6f, across));
+        Edge(streets, new Vector3(-Bound, 3f, middle), new Vector3(1f, 6f, across));
     }
 
     private void Pavement(Transform parent, float fromZ, float toZ, float length)

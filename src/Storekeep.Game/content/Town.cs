@@ -44,7 +44,6 @@ public sealed partial class Town
         var town = new Town(content.Scene);
         TownParts parts = town.Make();
         content.Town = parts;
-        if (Camera.Main(content.Scene) == null) StandInCamera(content.Scene, parts.PlayerSpawn);
         if (content.Clock is not { } clock) return;
         clock.lights.AddRange(parts.Lamps);
         Palette palette = town._kit.Palette;
@@ -65,18 +64,10 @@ public sealed partial class Town
         Park(new Vector3(-42f, 0f, 23f));
         StreetLife();
         OneOffItems();
+        CheckOneOffIds(_oneOffs.Select(o => o.Id));
         Points();
         Transform spawn = _kit.Marker("PlayerSpawn", _root, new Vector3(0f, 0f, -6f), 0f);
         return new TownParts(spawn, _shops, supplier, _cityPoints, _spawnPoints, _houseDoors, _doors, _bins, _oneOffs, _lamps);
-    }
-
-    // Until the player (and its camera) joins the scene, a camera at the player's eye height shows the town.
-    private static void StandInCamera(Scene scene, Transform spawn)
-    {
-        SceneObject eye = scene.CreateObject("SpawnCamera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.SetPositionAndRotation(spawn.Position + new Vector3(0f, 1.6f, 0f), spawn.Rotation * Rotation.Euler(4f, 0f, 0f));
-        eye.AddComponent<Camera>().FieldOfView = 65f;
     }
 
     private void AddShop(Vector3 at, ShopPlan plan)
@@ -118,10 +109,10 @@ public sealed partial class Town
     private void StreetLife()
     {
         Transform street = _kit.Group("StreetLife", _root, Vector3.Zero);
-        for (float x = -56f; x <= 56f; x += 16f)
+        for (float x = -60f; x <= 60f; x += 16f)
         {
             _lamps.Add(StreetFurniture.Lamp(_kit, street, new Vector3(x, 0f, RoadHalfWidth + 0.6f), 180f));
-            _lamps.Add(StreetFurniture.Lamp(_kit, street, new Vector3(x - 8f, 0f, -RoadHalfWidth - 0.6f), 0f));
+            _lamps.Add(StreetFurniture.Lamp(_kit, street, new Vector3(x + 8f, 0f, -RoadHalfWidth - 0.6f), 0f));
         }
         int variant = 0;
         for (float x = -60f; x <= 60f; x += 12f, variant++)

@@ -2,6 +2,7 @@ using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
 using Storekeep.Stock;
 using Storekeep.UI;
+using Storekeep.World;
 
 namespace Storekeep.Core;
 
@@ -48,6 +49,10 @@ public sealed partial class AdvancedGameManager : Component
     public bool postersAmountCanEffectNPCShoppingPercentageRate;
     public string CurrencySymbol = "$";
     public SceneObject[] DustTemplates = [];
+
+    /// <summary>The shop whose name panel is open.</summary>
+    public ShopScript? currentSelectedShop;
+
     public List<SceneObject> dusts = new();
 
     /// <summary>A product priced at its buying price times this factor or more is expensive.</summary>

@@ -1,6 +1,6 @@
 namespace Storekeep.Player;
 
-/// <summary>The verb an item's prompt shows; its member name is the text.</summary>
+/// <summary>The verb an item's prompt shows; <see cref="Clean"/> and <see cref="Build"/> are held to maintain.</summary>
 public enum InteractionType
 {
     Grab = 0,

@@ -1,6 +1,6 @@
 namespace Storekeep.Player;
 
-/// <summary>What kind of object an interactable item is.</summary>
+/// <summary>The kind of an interactable item; decides which operation using it runs.</summary>
 public enum ItemType
 {
     Door = 0,

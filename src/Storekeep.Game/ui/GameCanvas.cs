@@ -51,6 +51,7 @@ public sealed partial class GameCanvas : Component
     {
         UpdateStatus();
         Hide_GrabbingHint();
+        PreparePanels();
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -12,7 +13,6 @@ namespace Storekeep.World;
 public sealed class DayNightManager : Component
 {
     public const float SecondsPerDay = 86400f;
-    public const string DayKey = "Day";
     public const string DayPrefix = "DAY ";
 
     // Share of the way the sky exposure and ambient colour move toward their targets each frame.
@@ -82,7 +82,7 @@ public sealed class DayNightManager : Component
         skyboxMaterial.SetFloat(RenderSettings.ExposureProperty, 1f);
         Scene.RenderSettings.AmbientIntensity = 1f;
         _time = sunRiseHour / 24f * SecondsPerDay;
-        day = Scene.Store.GetInt(DayKey, 0);
+        day = Scene.Store.GetInt(SavedKeys.Day, 0);
         ShowDay();
         if (Scene.Runtime.Launch.Clock is { } clock) StartAt(clock);
     }
@@ -168,7 +168,7 @@ public sealed class DayNightManager : Component
 
     private void SaveDay()
     {
-        Scene.Store.SetInt(DayKey, day);
+        Scene.Store.SetInt(SavedKeys.Day, day);
         Scene.Store.Save();
     }
 

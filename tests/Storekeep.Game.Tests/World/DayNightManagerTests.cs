@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Testing;
 using Storekeep.World;
@@ -29,7 +30,21 @@ public sealed class DayNightManagerTests : IDisposable
         Assert.Equal(1, Clock.day);
         Assert.Equal("DAY 1", Clock.daytext!.Text);
         Assert.Equal("00:00", Clock.timetext!.Text);
-        Assert.Equal(1, _world.Harness.Store.GetInt(DayNightManager.DayKey));
+        Assert.Equal(1, _world.Harness.Store.GetInt(SavedKeys.Day));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 12 * 3600f)]
+    [InlineData(float.PositiveInfinity, 12 * 3600f)]
+    [InlineData(-5f, 0f)]
+    [InlineData(1e9f, 86400f)]
+    public void ABadClockValueIsKeptWithinTheDay(float given, float kept)
+    {
+        Clock.time = 12 * 3600f;
+
+        Clock.time = given;
+
+        Assert.Equal(kept, Clock.time);
     }
 
     [Theory]
@@ -38,7 +53,7 @@ public sealed class DayNightManagerTests : IDisposable
     [InlineData(0f, 1)] // exactly midnight counts as the evening
     public void SleepingJumpsToSunriseAndCountsTheDayOnlyBeforeMidnight(float asleepAt, int daysAdded)
     {
-        _world.Harness.Store.SetInt(DayNightManager.DayKey, 4);
+        _world.Harness.Store.SetInt(SavedKeys.Day, 4);
         _world.Restart();
         _world.RunFrom(23 * 3600f, 1);
         Assert.True(Clock.isDark);
@@ -49,7 +64,7 @@ public sealed class DayNightManagerTests : IDisposable
         Assert.Equal(8 * 3600f, Clock.time);
         Assert.Equal(4 + daysAdded, Clock.day);
         Assert.Equal("DAY " + (4 + daysAdded), Clock.daytext!.Text);
-        Assert.Equal(4 + daysAdded, _world.Harness.Store.GetInt(DayNightManager.DayKey));
+        Assert.Equal(4 + daysAdded, _world.Harness.Store.GetInt(SavedKeys.Day));
         Assert.Equal(0, _world.Sunrises);
 
         _world.RunExact(3);

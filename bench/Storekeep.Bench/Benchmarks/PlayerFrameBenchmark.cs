@@ -1,0 +1,41 @@
+using System.Numerics;
+using Storekeep.Content;
+using Storekeep.Engine;
+using Storekeep.Engine.Input;
+using Storekeep.Engine.Scenes;
+using Storekeep.Engine.Storage;
+
+namespace Storekeep.Bench.Benchmarks;
+
+/// <summary>Headless frame of the gameplay scene while the player walks, runs and looks around the town.</summary>
+public sealed class PlayerFrameBenchmark : IBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    public string Name => "player-frame";
+
+    public string Summary => "Runtime.RunFrame of the gameplay scene with the player walking in a circle, running and turning the view";
+
+    public void Run(BenchReport report, bool quick)
+    {
+        using var store = PreferencesStore.InMemory();
+        using var runtime = new Runtime(store);
+        GameScenes.Register(runtime);
+        runtime.StartWith(GameScenes.Gameplay);
+        InputState input = runtime.Input;
+        input.PressKey(Key.W);
+        input.PressKey(Key.LeftShift);
+        int frame = 0;
+        void Step()
+        {
+            // Turning keeps the walk on a circle on the street, aiming past lamps, doors and bins.
+            input.AddMouseDelta(new Vector2(0.6f, (frame++ / 120 % 2 == 0) ? 0.2f : -0.2f));
+            runtime.RunFrame(FrameSeconds);
+        }
+        for (int i = 0; i < 60; i++) Step();
+        Measurement measured = Measurement.Of(Step, warmup: quick ? 30 : 300, runs: quick ? 100 : 2_000);
+        report.Add("frame_p99_ms", measured.P99Ms, "ms");
+        report.Add("alloc_bytes", measured.BytesPerRun, "bytes/frame");
+        report.Add("frame_ms", measured.MedianMs, "ms");
+    }
+}

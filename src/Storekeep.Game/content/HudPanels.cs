@@ -1,0 +1,141 @@
+using System.Numerics;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
+using Storekeep.UI;
+using static Storekeep.Engine.UI.UiFactory;
+
+namespace Storekeep.Content;
+
+/// <summary>The HUD's panels on the 1920×1080 reference canvas: pause (with the staff card), settings, map and shop name.</summary>
+/// <remarks>
+/// Top right of the play HUD, left of the clock: the map and pause buttons. Pause and settings dim the view and centre a card; the map
+/// fills the view with the top-down camera's picture and its zoom buttons; the shop-name panel sits low so the sign
+/// shows above it.
+/// </remarks>
+public static class HudPanels
+{
+    public const string MapTexture = "MapView";
+    public const float MapCameraHeight = 120f;
+    public const float MapStartSize = 50f;
+
+    private static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.6f);
+    private static readonly Vector2 CardButton = new(440f, 88f);
+
+    public static void Build(GameplayContent content)
+    {
+        GameCanvas canvas = content.Canvas;
+        Transform root = canvas.Transform;
+        Transform play = canvas.Panel_GameUI?.Transform ?? root.Find("Panel_GameUI")!;
+        canvas.Panel_GameUI ??= play.SceneObject;
+        BuildCornerButtons(play, canvas);
+        BuildPause(root, canvas);
+        canvas.Panel_Settings = SettingsPanel.Build(root, canvas.Click_Close_Settings).SceneObject;
+        BuildMap(content.Scene, root, canvas);
+        ShopNamePanel.Build(root, canvas);
+    }
+
+    private static void BuildCornerButtons(Transform play, GameCanvas canvas)
+    {
+        Button map = CreateButton("Button_Map", play, "", canvas.ToogleMap, new(250f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-370f, 28f));
+        CreateImage("Icon_Map", map.Transform, UiStyle.Text, Sprites.Map, new(40f, 40f)).At(Anchors.Left, new(22f, 0f)).RaycastTarget = false;
+        Label caption = map.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+        caption.RectTransform.Stretch(72f, 0f, 12f, 0f);
+        caption.Alignment = TextAlign.MiddleLeft;
+        caption.Bold = true;
+        canvas.Text_Map = caption;
+
+        Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-274f, 28f));
+        CreateImage("Icon_Pause", pause.Transform, UiStyle.Text, Sprites.Pause, new(40f, 40f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
+    }
+
+    private static void BuildPause(Transform root, GameCanvas canvas)
+    {
+        Image dim = CreateImage("Panel_Pause", root, Dim);
+        dim.RectTransform.Stretch();
+        Image card = CreatePanel("Card_Pause", dim.Transform, new(1100f, 660f)).At(Anchors.Center, Vector2.Zero);
+        Transform c = card.Transform;
+        Label title = CreateLabel("Title", c, "Paused", 64f, TextAlign.MiddleLeft, new(440f, 90f)).At(Anchors.TopLeft, new(70f, 44f));
+        title.Bold = true;
+        CreateImage("Rule", c, UiStyle.Accent, Sprites.Rounded, new(120f, 6f)).At(Anchors.TopLeft, new(72f, 138f)).CornerRadius = 3f;
+
+        (string Name, string Text, Action Click, Color Color)[] buttons =
+        [
+            ("Button_Continue", "Continue", canvas.Click_Continue, UiStyle.Accent),
+            ("Button_Settings", "Settings", canvas.Click_Settings, UiStyle.PanelRaised),
+            ("Button_Restart", "Restart", canvas.Click_Restart, UiStyle.PanelRaised),
+            ("Button_BacktoMenu", "Main Menu", canvas.Click_BacktoMenu, UiStyle.PanelRaised),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+            CreateButton(buttons[i].Name, c, buttons[i].Text, buttons[i].Click, CardButton).Caption(36f).Tinted(buttons[i].Color)
+                .At(Anchors.TopLeft, new(70f, 180f + i * 106f));
+        BuildStaffCard(c, canvas);
+        dim.SceneObject.SetActive(false);
+        canvas.Panel_Pause = dim.SceneObject;
+    }
+
+    // The hire and dismiss buttons with each worker's daily salary; what they do belongs to the staff panel.
+    private static void BuildStaffCard(Transform card, GameCanvas canvas)
+    {
+        Image staff = CreateImage("Card_Staff", card, UiStyle.PanelRaised, Sprites.Rounded, new(480f, 530f)).At(Anchors.TopRight, new(-70f, 70f));
+        staff.CornerRadius = UiStyle.CornerRadius;
+        Transform s = staff.Transform;
+        Label heading = CreateLabel("Title_Staff", s, "Staff", 44f, TextAlign.MiddleLeft, new(400f, 64f)).At(Anchors.TopLeft, new(36f, 24f));
+        heading.Bold = true;
+        (canvas.Button_Hire_Cashier, canvas.Button_Hire_Cashier_Remover, canvas.Button_Hire_Cashier_SalaryText) = Worker(s, "Cashier", 110f);
+        (canvas.Button_Hire_Cleaner, canvas.Button_Hire_Cleaner_Remover, canvas.Button_Hire_Cleaner_SalaryText) = Worker(s, "Cleaner", 320f);
+    }
+
+    private static (SceneObject Hire, SceneObject Dismiss, Label Salary) Worker(Transform card, string role, float top)
+    {
+        Label name = CreateLabel("Label_" + role, card, role, 36f, TextAlign.MiddleLeft, new(220f, 56f)).At(Anchors.TopLeft, new(36f, top));
+        name.Bold = true;
+        Label salary = CreateLabel("Button_Hire_" + role + "_SalaryText", card, "", 30f, TextAlign.MiddleRight, new(180f, 56f))
+            .At(Anchors.TopRight, new(-36f, top));
+        salary.Color = UiStyle.Warning;
+        Button hire = CreateButton("Button_Hire_" + role, card, "Hire", null, new(190f, 76f)).Caption(32f).Tinted(UiStyle.Positive)
+            .At(Anchors.TopLeft, new(36f, top + 70f));
+        Button dismiss = CreateButton("Button_Hire_" + role + "_Remover", card, "Dismiss", null, new(190f, 76f)).Caption(32f).Tinted(UiStyle.Negative)
+            .At(Anchors.TopRight, new(-36f, top + 70f));
+        return (hire.SceneObject, dismiss.SceneObject, salary);
+    }
+
+    private static void BuildMap(Scene scene, Transform root, GameCanvas canvas)
+    {
+        SceneObject mapCamera = scene.CreateObject("MapPanelCamera");
+        mapCamera.Transform.Position = new Vector3(0f, MapCameraHeight, 0f);
+        Camera cam = mapCamera.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = MapStartSize;
+        cam.FarClipPlane = MapCameraHeight + 50f;
+        cam.TargetTexture = MapTexture;
+        cam.TargetWidth = 1024;
+        cam.TargetHeight = 1024;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.ClearColor = new Color(0.16f, 0.2f, 0.16f);
+        Minimap map = mapCamera.AddComponent<Minimap>();
+        mapCamera.SetActive(false);
+        canvas.MapPanelCamera = mapCamera;
+
+        Image dim = CreateImage("MapPanel", root, Dim);
+        dim.RectTransform.Stretch();
+        Image frame = CreatePanel("Frame_Map", dim.Transform, new(900f, 980f)).At(Anchors.Center, Vector2.Zero);
+        RawImage picture = CreateRect("Image_Map", frame.Transform).SceneObject.AddComponent<RawImage>();
+        picture.RectTransform.Place(Anchors.Top, new(0f, 30f), new(840f, 840f));
+        picture.TextureId = MapTexture;
+        CreateImage("Icon_Player", frame.Transform, UiStyle.Warning, Sprites.Circle, new(40f, 40f)).At(Anchors.Top, new(0f, 430f)).RaycastTarget = false;
+        Label hint = CreateLabel("Hint_Map", frame.Transform, "M or Esc to close", 28f, TextAlign.MiddleLeft, new(420f, 60f))
+            .At(Anchors.BottomLeft, new(40f, -24f));
+        hint.Color = UiStyle.TextMuted;
+        ZoomButton(frame.Transform, "Button_ZoomOut", Sprites.Minus, map.Click_ZoomOut, -136f);
+        ZoomButton(frame.Transform, "Button_ZoomIn", Sprites.Plus, map.Click_ZoomIn, -40f);
+        dim.SceneObject.SetActive(false);
+        canvas.MapPanel = dim.SceneObject;
+    }
+
+    private static void ZoomButton(Transform frame, string name, string icon, Action click, float right)
+    {
+        Button b = CreateButton(name, frame, "", click, new(76f, 60f)).Tinted(UiStyle.PanelRaised).At(Anchors.BottomRight, new(right, -24f));
+        CreateImage("Icon", b.Transform, UiStyle.Text, icon, new(32f, 32f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
+    }
+}

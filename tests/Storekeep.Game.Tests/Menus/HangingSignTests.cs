@@ -1,0 +1,46 @@
+using Storekeep.Engine.Animation;
+using Storekeep.Player;
+using Storekeep.World;
+
+namespace Storekeep.Game.Tests.Menus;
+
+public sealed class HangingSignTests : GameplayTest
+{
+    private HangingSignScript Sign => Scene.FindObjectsOfType<HangingSignScript>(includeInactive: true)[0];
+
+    private AnimationState Clip => Sign.animation!["HangingSign_Flip"];
+
+    private string Notice => Canvas.Panel_WarningPanel!.GetComponentInChildren<Engine.UI.Label>()!.Text;
+
+    [Fact]
+    public void Two_flips_open_then_close_the_shop_each_with_its_notice_clip_and_sound()
+    {
+        Start();
+        Assert.False(Game.isShopOpen);
+        Harness.Runtime.Audio.ClearPlayed();
+
+        Harness.StepSeconds(ItemScript.InteractionGate + 0.1f);
+        Sign.GetComponent<ItemScript>()!.Interact();
+        Assert.Equal("Store is Open!", Notice);
+        Harness.StepSeconds(2f);
+        Assert.True(Game.isShopOpen);
+        Assert.Equal(Clip.Length, Clip.Time);
+
+        Sign.Flip();
+        Assert.Equal("Store is Closed!", Notice);
+        Assert.Equal(-1f, Clip.Speed);
+        Harness.StepSeconds(2f);
+        Assert.False(Game.isShopOpen);
+        Assert.Equal(0f, Clip.Time);
+        Assert.Equal(2, Harness.Runtime.Audio.Played.Count(p => p.ClipName == "sign_flip"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sign_shows_only_when_it_is_in_use(bool inUse)
+    {
+        Start(() => Game.isHangingSignActive = inUse);
+        Assert.Equal(inUse, Sign.SceneObject.ActiveSelf);
+    }
+}

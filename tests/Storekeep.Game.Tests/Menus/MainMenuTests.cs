@@ -1,0 +1,132 @@
+using Storekeep.Engine.UI;
+
+namespace Storekeep.Game.Tests.Menus;
+
+public sealed class MainMenuTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Continue_is_offered_only_when_a_saved_game_has_money(bool saved)
+    {
+        using var menu = new MenuFixture(h =>
+        {
+            if (saved) h.Store.SetInt("Money", 0);
+            h.Runtime.Time.TimeScale = 0f;
+        });
+
+        Assert.Equal(saved, menu.Menu.ButtonContinue!.ActiveSelf);
+        Assert.Equal(1f, menu.Harness.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_loading_label_counts_from_0_to_100_in_ones_then_the_start_button_leads_into_the_game()
+    {
+        using var menu = new MenuFixture();
+        menu.Harness.ClickWidget("Button_PlayGame");
+        Assert.False(menu.Menu.Panel_MainMenu!.ActiveSelf);
+        Assert.True(menu.Menu.Panel_Loading!.ActiveSelf);
+
+        var shown = new List<string>();
+        for (int frame = 0; frame < 400 && !menu.Menu.ButtonStart!.ActiveSelf; frame++)
+        {
+            string text = menu.Menu.text_Progress!.Text;
+            if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
+            Assert.False(menu.Menu.ButtonStart.ActiveSelf);
+            menu.Harness.Step();
+        }
+
+        Assert.Equal(Enumerable.Range(0, 101).Select(i => "%" + i), shown);
+        Assert.True(menu.Menu.progress > 1f);
+        Assert.True(menu.Menu.ButtonStart!.ActiveSelf);
+        Assert.False(menu.Menu.text_Progress!.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(1f, menu.Menu.image_Progress!.FillAmount, 0.02f);
+
+        // Loaded in the background, the game waits for the player.
+        menu.Harness.Step(30);
+        Assert.False(menu.InGame);
+        menu.Harness.ClickWidget("ButtonStart");
+        Assert.True(menu.InGame);
+    }
+
+    [Fact]
+    public void A_new_game_deletes_every_key_and_the_next_settings_panel_shows_the_defaults()
+    {
+        using var menu = new MenuFixture(h =>
+        {
+            h.Store.SetInt("Money", 4321);
+            h.Store.SetInt("QualitySetting", 0);
+            h.Store.SetFloat("MouseSensivity", 2.5f);
+            h.Store.SetInt("Music", 0);
+            h.Store.SetString("ShopName0", "Corner");
+        });
+        Assert.Equal(0f, menu.Harness.Runtime.Audio.MasterVolume);
+        menu.Harness.Runtime.QualityLevel = 1;
+
+        menu.Harness.ClickWidget("Button_PlayGame");
+
+        foreach (string key in new[] { "Money", "QualitySetting", "MouseSensivity", "Music", "ShopName0" })
+            Assert.False(menu.Harness.Store.HasKey(key), key);
+        Assert.Equal(1f, menu.Harness.Runtime.Audio.MasterVolume);
+
+        menu.Menu.Panel_Settings!.SetActive(true);
+        menu.Harness.Step();
+        SettingsView settings = SettingsView.Of(menu.Menu.Panel_Settings);
+        Assert.Equal(1, settings.Quality.Value);
+        Assert.Equal(1f, settings.Sensitivity.Value);
+        Assert.True(settings.Music.IsOn);
+    }
+
+    [Fact]
+    public void Continue_keeps_the_saved_game()
+    {
+        using var menu = new MenuFixture(h => h.Store.SetInt("Money", 77));
+
+        menu.Harness.ClickWidget("Button_Continue");
+        menu.Harness.StepSeconds(3f);
+        menu.Harness.ClickWidget("ButtonStart");
+
+        Assert.True(menu.InGame);
+        Assert.Equal(77, menu.Harness.Store.GetInt("Money", 0));
+    }
+
+    [Fact]
+    public void Settings_and_exit_buttons_open_the_panel_close_it_and_quit()
+    {
+        using var menu = new MenuFixture();
+        menu.Harness.ClickWidget("Button_Settings");
+        Assert.True(menu.Menu.Panel_Settings!.ActiveSelf);
+        Assert.False(menu.Menu.Panel_MainMenu!.ActiveSelf);
+
+        menu.Harness.ClickWidget("Button_Close_Settings");
+        Assert.False(menu.Menu.Panel_Settings.ActiveSelf);
+        Assert.True(menu.Menu.Panel_MainMenu.ActiveSelf);
+
+        menu.Harness.ClickWidget("Button_Exit");
+        Assert.True(menu.Harness.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_real_menu_is_the_first_scene_and_leads_into_the_real_game()
+    {
+        using var harness = new Testing.GameHarness(Content.GameScenes.Register);
+        Assert.Equal(Content.MainMenuScene.Name, harness.Runtime.Scenes.Names.First());
+        harness.Open(Content.MainMenuScene.Name);
+        harness.Step();
+
+        harness.ClickWidget("Button_PlayGame");
+        harness.StepSeconds(3f);
+        harness.ClickWidget("ButtonStart");
+        harness.Step();
+
+        Assert.Equal(Content.GameScenes.Gameplay, harness.Scene.Name);
+        Assert.NotNull(Storekeep.UI.GameCanvas.Instance);
+        Assert.Equal(1000, Storekeep.Core.AdvancedGameManager.Instance!.playerValues.Money);
+    }
+
+    internal sealed record SettingsView(Dropdown Quality, Slider Sensitivity, Toggle Music)
+    {
+        public static SettingsView Of(Engine.Scenes.SceneObject panel) =>
+            new(panel.GetComponentInChildren<Dropdown>()!, panel.GetComponentInChildren<Slider>()!, panel.GetComponentInChildren<Toggle>()!);
+    }
+}

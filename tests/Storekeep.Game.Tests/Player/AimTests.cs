@@ -1,0 +1,109 @@
+using System.Numerics;
+using Storekeep.Engine.Input;
+using Storekeep.Engine.Scenes;
+using Storekeep.Player;
+using Storekeep.Stock;
+
+namespace Storekeep.Game.Tests.Player;
+
+/// <summary>What the aim ray and the register click decide, and the prompt and grab hint that follow.</summary>
+public class AimTests : PlayerTest
+{
+    private string Prompt => Canvas.Text_Info!.Text;
+
+    [Fact]
+    public void Turning_from_an_item_to_a_wall_keeps_the_item_and_empty_space_clears_it()
+    {
+        StartOnFloor();
+        ItemScript supplier = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier");
+        UseCounter talks = supplier.SceneObject.AddComponent<UseCounter>();
+        AimAt(supplier.Transform.Position);
+        Harness.Step();
+        Assert.Equal("Supplier\n(E) Talk", Prompt);
+
+        SceneObject wall = Block("Wall", Eye + new Vector3(1.2f, 0f, 0.6f), Vector3.One);
+        AimAt(wall.Transform.Position);
+        Harness.Step();
+        Assert.Equal(("Supplier\n(E) Talk", supplier), (Prompt, Hero.InteractableObject));
+        Harness.TapKey(Key.E);
+        Assert.Equal(1, talks.Uses);
+
+        AimAt(Eye - new Vector3(0f, 0f, 10f));
+        Harness.Step();
+        Assert.Equal(("", (ItemScript?)null), (Prompt, Hero.InteractableObject));
+    }
+
+    [Fact]
+    public void An_item_already_used_up_cannot_be_aimed_at_and_ends_the_frame_step()
+    {
+        StartOnFloor();
+        ItemScript door = Item(ItemType.Door, InteractionType.Open, name: "Door");
+        UseCounter opener = door.SceneObject.AddComponent<UseCounter>();
+        AimAt(door.Transform.Position);
+        Harness.Step();
+
+        ItemScript paper = Item(ItemType.OldPaper, InteractionType.Grab, name: "Old Paper");
+        paper.Transform.Position = Eye + new Vector3(-0.8f, 0f, 1f);
+        paper.isInteracted = true;
+        AimAt(paper.Transform.Position);
+        Harness.TapKey(Key.E);
+        Assert.Equal(("Door\n(E) Open", door, 0), (Prompt, Hero.InteractableObject, opener.Uses));
+    }
+
+    [Fact]
+    public void Without_an_inventory_to_take_it_the_grab_key_leaves_equipment_in_place()
+    {
+        StartOnFloor();
+        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        AimAt(shelf.Transform.Position);
+        Harness.Step();
+        Assert.True(Canvas.Text_GrabHint!.SceneObject.ActiveSelf);
+        Assert.Equal("G TO GRAB", Canvas.Text_GrabHint.Text);
+
+        Harness.TapKey(Key.G);
+        Harness.Step();
+        Assert.True(Scene.Exists(shelf));
+        Assert.False(Canvas.Text_GrabHint.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    // tag of what is clicked, product enabled -> scanned, key clicks
+    [InlineData("Sellable", true, 1, 0)]
+    [InlineData("Sellable", false, 0, 0)]
+    [InlineData("Key", true, 0, 1)]
+    [InlineData("Banknote", true, 0, 1)]
+    public void At_a_register_a_click_goes_to_its_product_key_or_banknote(string tag, bool enabled, int scanned, int clicks)
+    {
+        StartOnFloor();
+        TestRegister register = Block("Register", Arena + new Vector3(0.6f, 1f, 0f), new Vector3(0.3f), "Item").AddComponent<TestRegister>();
+        SceneObject clicked = Block("Clicked", Eye + new Vector3(0f, -0.3f, 1.5f), new Vector3(0.2f), tag);
+        TestProduct product = clicked.AddComponent<TestProduct>();
+        product.Enabled = enabled;
+        TestKey key = clicked.AddComponent<TestKey>();
+        Harness.Step();
+        Assert.Same(register, Hero.currentCashRegister);
+
+        AimAt(clicked.Transform.Position);
+        Harness.PressMouse();
+        Harness.Step();
+        Harness.ReleaseMouse();
+        Assert.Equal((scanned, clicks), (register.Scanned.Count, key.Clicks));
+    }
+
+    [Fact]
+    public void Leaving_a_register_volume_clears_the_register_while_inside_another()
+    {
+        StartOnFloor();
+        SceneObject left = Block("RegisterL", Arena + new Vector3(-0.6f, 1f, 0f), new Vector3(0.3f), "Item");
+        left.AddComponent<TestRegister>();
+        SceneObject right = Block("RegisterR", Arena + new Vector3(0.6f, 1f, 0f), new Vector3(0.3f), "Item");
+        right.AddComponent<TestRegister>();
+        Harness.Step();
+        Assert.NotNull(Hero.currentCashRegister);
+
+        left.Transform.Position += new Vector3(-20f, 0f, 0f);
+        Harness.Step();
+        Assert.Null(Hero.currentCashRegister);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Storekeep.Engine.Input;
+using Storekeep.Engine.Physics;
+using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
+using Storekeep.Player;
+using Storekeep.World;
+
+namespace Storekeep.Game.Tests.Player;
+
+public class BedAndBinTests : PlayerTest
+{
+    private static DayNightManager Clock => DayNightManager.Instance!;
+
+    [Theory]
+    // clock seconds -> sleeps
+    [InlineData(19 * 3600 + 59 * 60, false)]
+    [InlineData(20 * 3600, true)]
+    [InlineData(6 * 3600, true)]
+    public void The_bed_refuses_the_day_and_sleeps_from_sunset_to_sunrise_inclusive(int clock, bool sleeps)
+    {
+        StartOnFloor();
+        (Clock.sunRiseHour, Clock.sunSetHour, Clock.speed, Clock.time) = (6f, 20f, 0, clock);
+        Hero.Health = 30f;
+        ItemScript bed = Item(ItemType.Bed, InteractionType.Sleep, name: "Bed");
+        AimAt(bed.Transform.Position);
+        Harness.Step();
+        Harness.TapKey(Key.E);
+        Label banner = Canvas.Panel_WarningPanel!.GetComponentInChildren<Label>(true)!;
+        if (!sleeps)
+        {
+            Assert.Equal(ItemScript.BedRefusal, banner.Text);
+            Assert.Equal(("Bed\n(E) Sleep", true, (float)clock), (Canvas.Text_Info!.Text, Movement.Enabled, Clock.time));
+            return;
+        }
+        Assert.Equal((false, false), (Movement.Enabled, Look.Enabled));
+        Harness.StepSeconds(2.1f);
+        Assert.Equal((6f * 3600f, 80f), (Clock.time, Hero.Health));
+        Harness.StepSeconds(2.5f);
+        Assert.Equal((true, true), (Movement.Enabled, Look.Enabled));
+    }
+
+    [Fact]
+    public void An_open_bin_takes_loose_boxes_and_empty_order_boxes_but_not_a_carried_box()
+    {
+        StartOnFloor();
+        SceneObject volume = Scene.CreateObject("BinVolume");
+        volume.Layer = Layers.IgnoreRaycast;
+        volume.Transform.Position = Arena + new Vector3(0f, 0.9f, 1.4f);
+        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.8f, 2.4f), IsTrigger = true });
+        BinScript bin = volume.AddComponent<BinScript>();
+        volume.AddComponent(new ItemScript { itemType = ItemType.Bin, interactionType = InteractionType.None });
+        Harness.Step(2);
+        Assert.True(bin.isOpened);
+
+        SceneObject carried = Box("Carried", new Vector3(3f, 1f, 1.4f), kinematic: true);
+        carried.GetComponent<TestBox>()!.isHolding = true;
+        SceneObject thrown = Box("Thrown", new Vector3(0.5f, 2.5f, 1.6f), kinematic: false);
+        TestOrderBox full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), empty: false);
+        TestOrderBox empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), empty: true);
+        Harness.Step();
+        carried.Transform.Position = volume.Transform.Position;
+        Harness.StepSeconds(1f);
+
+        Assert.True(Scene.Exists(carried));
+        Assert.False(Scene.Exists(thrown));
+        Assert.Equal((0, 1), (full.Destroyed, empty.Destroyed));
+    }
+
+    private SceneObject Box(string name, Vector3 offset, bool kinematic)
+    {
+        SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
+        box.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry });
+        box.AddComponent<TestBox>();
+        box.AddComponent(new Rigidbody { IsKinematic = kinematic, UseGravity = !kinematic });
+        return box;
+    }
+
+    private TestOrderBox OrderBox(string name, Vector3 offset, bool empty)
+    {
+        SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
+        box.AddComponent(new ItemScript { itemType = ItemType.OrderBox, interactionType = InteractionType.Carry });
+        box.AddComponent(new Rigidbody());
+        return box.AddComponent(new TestOrderBox { Empty = empty });
+    }
+}
