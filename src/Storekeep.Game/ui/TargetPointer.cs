@@ -70,8 +70,10 @@ public sealed class TargetPointer : Component
         if (v.Z == 0f) return;
         if (v.Z < 0f)
         {
-            v.X = -v.X;
-            v.Y = -v.Y;
+            // Behind the camera the projection comes out mirrored through the view centre; mirror it back about the
+            // centre (not about the corner) so that a target behind and to the right is shown on the right.
+            v.X = 1f - v.X;
+            v.Y = 1f - v.Y;
             float low = 0.5f - blindSpot / 2f, high = 0.5f + blindSpot / 2f;
             if ((v.X >= low && v.X <= high) || (v.Y >= low && v.Y <= high)) return;
         }

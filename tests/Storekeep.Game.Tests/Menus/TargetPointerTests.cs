@@ -69,15 +69,26 @@ public sealed class TargetPointerTests
         Assert.Empty(fixture.Draw());
     }
 
-    [Fact]
-    public void A_target_behind_the_camera_is_drawn_at_the_edge_unless_it_falls_in_the_blind_spot()
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(-10f, false)]
+    public void A_target_behind_the_camera_shows_on_its_own_side_unless_it_falls_in_the_blind_spot(float x, bool right)
     {
         using var fixture = new PointerFixture();
-        fixture.Target.Transform.Position = new Vector3(10f, -20f, -10f);
+        fixture.Target.Transform.Position = new Vector3(x, -10f, -10f);
         GuiCommand arrow = Assert.Single(fixture.Draw());
         Assert.True(arrow.Center.X <= 1905.01f && arrow.Center.Y <= 1065.01f && arrow.Center.X >= 14.99f && arrow.Center.Y >= 14.99f);
+        Assert.Equal(right, arrow.Center.X > 960f);
 
         fixture.Pointer.blindSpot = 3f;
+        Assert.Empty(fixture.Draw());
+    }
+
+    [Fact]
+    public void A_target_straight_behind_the_camera_falls_in_the_blind_spot()
+    {
+        using var fixture = new PointerFixture();
+        fixture.Target.Transform.Position = new Vector3(0f, -20f, -10f);
         Assert.Empty(fixture.Draw());
     }
 
