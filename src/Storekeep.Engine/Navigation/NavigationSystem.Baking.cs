@@ -7,6 +7,7 @@ namespace Storekeep.Engine.Navigation;
 
 public sealed partial class NavigationSystem
 {
+    private const int Tile = 8;
     private static readonly Func<Collider, bool> Bakeable = IsBakeable;
     private readonly List<(float Height, float NormalY)> _surfaces = new();
 
@@ -95,35 +96,58 @@ public sealed partial class NavigationSystem
     private void Changed() => Version++;
 
     /// <summary>Bakes a block of cells, searching floors over the grid's height range (and that of <paramref name="extra"/>).</summary>
+    /// <remarks>Works in tiles: a tile over open ground only is filled at once, others cell by cell.</remarks>
     private void BakeCells(NavGrid g, int x0, int z0, int x1, int z1, Bounds? extra = null)
     {
         Bounds area = extra is { } e ? g.Area.Encapsulate(e) : g.Area;
+        var bake = new BakeSettings(
+            Sanitize(AgentRadius, 0f, 0.3f),
+            g.MaxClimb,
+            MathF.Max(Sanitize(AgentHeight, 0f, 1.8f), g.MaxClimb + 0.05f),
+            MathF.Cos(Math.Clamp(Sanitize(MaxSlope, 0f, 45f), 0f, 90f) * Rotation.Deg2Rad),
+            area.Min.Y - 1f,
+            area.Max.Y + 1f);
+        for (int tz = z0; tz <= z1; tz += Tile)
+            for (int tx = x0; tx <= x1; tx += Tile)
+                BakeTile(g, bake, tx, tz, Math.Min(x1, tx + Tile - 1), Math.Min(z1, tz + Tile - 1));
+        _surfaces.Clear();
+    }
+
+    private void BakeTile(NavGrid g, in BakeSettings bake, int x0, int z0, int x1, int z1)
+    {
         PhysicsWorld physics = _scene.Physics;
-        float radius = Sanitize(AgentRadius, 0f, 0.3f);
-        float climb = g.MaxClimb;
-        float height = MathF.Max(Sanitize(AgentHeight, 0f, 1.8f), climb + 0.05f);
-        float minNormalY = MathF.Cos(Math.Clamp(Sanitize(MaxSlope, 0f, 45f), 0f, 90f) * Rotation.Deg2Rad);
-        float top = area.Max.Y + 1f, depth = area.Size.Y + 2f;
-        var column = new Vector3(radius, (height - climb) * 0.5f, radius);
+        var footMin = new Vector2(g.MinX + (x0 + 0.5f) * g.CellSize, g.MinZ + (z0 + 0.5f) * g.CellSize);
+        var footMax = new Vector2(g.MinX + (x1 + 0.5f) * g.CellSize, g.MinZ + (z1 + 0.5f) * g.CellSize);
+        Bounds region = Bounds.FromMinMax(
+            new Vector3(footMin.X - bake.Radius, bake.Bottom, footMin.Y - bake.Radius),
+            new Vector3(footMax.X + bake.Radius, bake.Top, footMax.Y + bake.Radius));
+        PhysicsWorld.BakeRegion kind = physics.Classify(region, footMin, footMax, Bakeable, out float ground);
+        var column = new Vector3(bake.Radius, (bake.Height - bake.Climb) * 0.5f, bake.Radius);
         var point = new Vector3(0.01f);
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
                 int i = z * g.Width + x;
+                g.Open[i] = kind == PhysicsWorld.BakeRegion.OpenGround;
+                g.Heights[i] = ground;
+                if (kind != PhysicsWorld.BakeRegion.Mixed) continue;
                 float cx = g.MinX + (x + 0.5f) * g.CellSize, cz = g.MinZ + (z + 0.5f) * g.CellSize;
-                g.Open[i] = false;
-                physics.StaticSurfacesBelow(new Vector3(cx, top, cz), depth, Bakeable, _surfaces);
-                // The floor is the lowest surface that is not buried inside something else (a slab under a floor).
-                foreach ((float h, float normalY) in _surfaces)
+                physics.RegionSurfacesBelow(new Vector3(cx, bake.Top, cz), bake.Top - bake.Bottom, _surfaces);
+                // The floor is the lowest surface that is not buried inside something else (a slab under a floor);
+                // only a shape whose top the ray also met can bury it.
+                for (int k = 0; k < _surfaces.Count; k++)
                 {
-                    if (physics.StaticOverlap(new Vector3(cx, h + 0.05f, cz), point, Bakeable)) continue;
+                    (float h, float normalY) = _surfaces[k];
+                    if (k < _surfaces.Count - 1 && physics.RegionOverlap(new Vector3(cx, h + 0.05f, cz), point)) continue;
                     g.Heights[i] = h;
-                    g.Open[i] = normalY >= minNormalY && !physics.StaticOverlap(new Vector3(cx, h + climb + column.Y, cz), column, Bakeable);
+                    g.Open[i] = normalY >= bake.MinNormalY && !physics.RegionOverlap(new Vector3(cx, h + bake.Climb + column.Y, cz), column);
                     break;
                 }
             }
-        _surfaces.Clear();
     }
+
+    /// <summary>The agent's measures for one bake, and the height range searched for floors.</summary>
+    private readonly record struct BakeSettings(float Radius, float Climb, float Height, float MinNormalY, float Bottom, float Top);
 
     /// <summary>Blocks the cells whose agent column the obstacle's box (grown by the agent radius) reaches.</summary>
     private void Mark(ObstacleState state)

@@ -8,9 +8,11 @@ namespace Storekeep.Engine.Navigation;
 /// <summary>The walkable grid and agents of one scene.</summary>
 /// <remarks>
 /// The grid is baked when the scene activates from the static solid colliders (not triggers, not riding a body,
-/// not on an object carrying a character controller, agent or obstacle): per cell, the lowest surface a ray straight
-/// down meets is the floor, walkable when it is flat enough and an agent-sized column above it is free. Agents plan
-/// with A* over the cells and walk the smoothed path in frame step 3.
+/// not on an object, or under one, carrying a character controller, agent or obstacle): per cell, the floor is the
+/// lowest surface a ray straight down meets that is not buried inside another collider, walkable when it is flat
+/// enough and an agent-sized column above it is free. Neighbouring cells connect when their floors differ by no
+/// more than a climb. Agents plan with A* over the cells, the path is pulled straight between the corners where
+/// sight breaks, and agents walk it in frame step 3.
 /// </remarks>
 public sealed partial class NavigationSystem
 {

@@ -49,8 +49,6 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.Gravity = value;
     }
 
-    internal World Jitter => _world;
-
     internal void Simulate(float gameSeconds)
     {
         if (_disposed || !(gameSeconds > 0f)) return;

@@ -216,7 +216,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_stopped_agent_holds_still_and_walks_on_when_resumed_turning_toward_its_way()
+    public void A_stopped_agent_holds_still_and_walks_on_when_resumed_up_to_its_stopping_distance()
     {
         (PhysicsFixture f, NavMeshAgent agent) = Build(new Vector3(0, 0, -5), _ => { });
         using (f)
@@ -230,8 +230,10 @@ public class NavigationTests
             Assert.Equal(held, agent.Transform.Position);
             Assert.Equal(Vector3.Zero, agent.Velocity);
             agent.IsStopped = false;
+            agent.StoppingDistance = 1f;
             f.StepSeconds(3f);
-            Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(5, 0, -5)) < 0.01f);
+            Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(4, 0, -5)) < 0.01f, $"stopped at {agent.Transform.Position}");
+            Assert.Equal(1f, agent.RemainingDistance, 2);
         }
     }
 

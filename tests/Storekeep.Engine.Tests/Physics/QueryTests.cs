@@ -100,6 +100,10 @@ public class QueryTests
         shelfA.GetComponent<BoxCollider>()!.Size = new Vector3(1, 1, 1.6f);
         Assert.True(f.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out hit, 20f));
         Assert.Equal(0.2f, hit.Distance, 4);
+        shelfA.Transform.LocalScale = new Vector3(1, 1, 0.5f);
+        f.Step();
+        Assert.True(f.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out hit, 20f));
+        Assert.Equal(0.6f, hit.Distance, 4);
     }
 
     [Theory]
