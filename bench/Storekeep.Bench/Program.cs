@@ -14,6 +14,7 @@ public static class Program
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
         new TownFrameBenchmark(),
+        new PathfindingBenchmark(),
         new PlayerFrameBenchmark(),
     ];
 

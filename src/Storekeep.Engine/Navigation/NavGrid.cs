@@ -6,9 +6,15 @@ namespace Storekeep.Engine.Navigation;
 /// <summary>The walkable cells of a scene: one floor height per cell, blocked by geometry or by obstacles.</summary>
 internal sealed class NavGrid
 {
+    /// <summary>The eight moves: four straight, then four diagonal.</summary>
+    public static readonly int[] Dx = [1, -1, 0, 0, 1, 1, -1, -1];
+
+    public static readonly int[] Dz = [0, 0, 1, -1, 1, -1, 1, -1];
+
     private readonly int[] _components;
+    private readonly byte[] _moves;
     private readonly int[] _stack;
-    private bool _componentsValid;
+    private int _dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1;
 
     public NavGrid(Bounds area, float cellSize, float maxClimb, float headroom)
     {
@@ -24,7 +30,9 @@ internal sealed class NavGrid
         Open = new bool[Width * Depth];
         Blockers = new ushort[Width * Depth];
         _components = new int[Width * Depth];
+        _moves = new byte[Width * Depth];
         _stack = new int[Width * Depth];
+        (_dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1) = (0, 0, Width - 1, Depth - 1);
     }
 
     /// <summary>The baked area; its height range bounds where floors are searched.</summary>
@@ -109,44 +117,82 @@ internal sealed class NavGrid
     {
         get
         {
-            if (_componentsValid) return _components;
-            Label();
-            _componentsValid = true;
+            Analyse();
             return _components;
         }
     }
 
-    /// <summary>Call after cells changed so that regions are labelled again when next asked.</summary>
-    public void Invalidate() => _componentsValid = false;
+    /// <summary>Per cell, a bit for each of the eight moves (<see cref="Dx"/>, <see cref="Dz"/>) an agent can make from it.</summary>
+    /// <remarks>A diagonal move needs both straight moves beside it, so paths never cut a blocked corner.</remarks>
+    public byte[] Moves
+    {
+        get
+        {
+            Analyse();
+            return _moves;
+        }
+    }
 
+    /// <summary>Notes that a cell changed, so that moves around it and the regions are worked out again when next asked.</summary>
+    public void Touch(int cell)
+    {
+        int x = cell % Width, z = cell / Width;
+        _dirtyX0 = Math.Min(_dirtyX0, x);
+        _dirtyZ0 = Math.Min(_dirtyZ0, z);
+        _dirtyX1 = Math.Max(_dirtyX1, x);
+        _dirtyZ1 = Math.Max(_dirtyZ1, z);
+    }
+
+    private void Analyse()
+    {
+        if (_dirtyX0 > _dirtyX1) return;
+        int x0 = Math.Max(0, _dirtyX0 - 1), z0 = Math.Max(0, _dirtyZ0 - 1);
+        int x1 = Math.Min(Width - 1, _dirtyX1 + 1), z1 = Math.Min(Depth - 1, _dirtyZ1 + 1);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++) _moves[z * Width + x] = MovesFrom(z * Width + x);
+        (_dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1) = (int.MaxValue, int.MaxValue, -1, -1);
+        Label();
+    }
+
+    private byte MovesFrom(int cell)
+    {
+        if (!Walkable(cell)) return 0;
+        int x = cell % Width, z = cell / Width, bits = 0;
+        for (int d = 0; d < 8; d++)
+        {
+            int nx = x + Dx[d], nz = z + Dz[d];
+            if (!Inside(nx, nz) || !Step(cell, nz * Width + nx)) continue;
+            if (d >= 4 && (!Step(cell, z * Width + nx) || !Step(cell, nz * Width + x))) continue;
+            bits |= 1 << d;
+        }
+        return (byte)bits;
+    }
+
+    // Regions by flood fill over the straight moves (a diagonal move always has straight ones beside it).
     private void Label()
     {
         Array.Fill(_components, -1);
         int[] stack = _stack;
-        int next = 0;
+        int region = 0;
         for (int seed = 0; seed < Count; seed++)
         {
             if (_components[seed] >= 0 || !Walkable(seed)) continue;
             int top = 0;
             stack[top++] = seed;
-            _components[seed] = next;
+            _components[seed] = region;
             while (top > 0)
             {
-                int c = stack[--top];
-                int x = c % Width, z = c / Width;
-                if (x > 0) Visit(c, c - 1);
-                if (x < Width - 1) Visit(c, c + 1);
-                if (z > 0) Visit(c, c - Width);
-                if (z < Depth - 1) Visit(c, c + Width);
+                int c = stack[--top], allowed = _moves[c];
+                for (int d = 0; d < 4; d++)
+                {
+                    if ((allowed & 1 << d) == 0) continue;
+                    int next = c + Dz[d] * Width + Dx[d];
+                    if (_components[next] >= 0) continue;
+                    _components[next] = region;
+                    stack[top++] = next;
+                }
             }
-            next++;
-
-            void Visit(int from, int to)
-            {
-                if (_components[to] >= 0 || !Step(from, to)) return;
-                _components[to] = next;
-                stack[top++] = to;
-            }
+            region++;
         }
     }
 

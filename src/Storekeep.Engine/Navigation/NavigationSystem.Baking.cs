@@ -53,6 +53,8 @@ public sealed partial class NavigationSystem
         int z1 = Math.Min(g.Depth - 1, (int)MathF.Floor((max.Z + margin - g.MinZ) / g.CellSize));
         if (x0 > x1 || z0 > z1) return;
         BakeCells(g, x0, z0, x1, z1, area);
+        g.Touch(z0 * g.Width + x0);
+        g.Touch(z1 * g.Width + x1);
         foreach (ObstacleState o in _obstacles)
         {
             Unmark(o);
@@ -90,11 +92,7 @@ public sealed partial class NavigationSystem
         Changed();
     }
 
-    private void Changed()
-    {
-        Version++;
-        _grid?.Invalidate();
-    }
+    private void Changed() => Version++;
 
     /// <summary>Bakes a block of cells, searching floors over the grid's height range (and that of <paramref name="extra"/>).</summary>
     private void BakeCells(NavGrid g, int x0, int z0, int x1, int z1, Bounds? extra = null)
@@ -155,6 +153,7 @@ public sealed partial class NavigationSystem
                 float floor = g.Heights[i];
                 if (floor > center.Y + half.Y || floor + height < center.Y - half.Y) continue;
                 g.Blockers[i]++;
+                g.Touch(i);
                 state.Cells.Add(i);
             }
     }
@@ -164,7 +163,11 @@ public sealed partial class NavigationSystem
         NavGrid? g = _grid;
         if (g != null)
             foreach (int i in state.Cells)
-                if (i < g.Count && g.Blockers[i] > 0) g.Blockers[i]--;
+                if (i < g.Count && g.Blockers[i] > 0)
+                {
+                    g.Blockers[i]--;
+                    g.Touch(i);
+                }
         state.Cells.Clear();
     }
 

@@ -4,13 +4,9 @@ namespace Storekeep.Engine.Navigation;
 internal sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
-    private static readonly int[] Dx = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] Dz = [0, 0, 1, -1, 1, -1, 1, -1];
+    private const float TieBreak = 1.001f;
 
-    private float[] _cost = [];
-    private int[] _parent = [];
-    private int[] _seen = [];
-    private int[] _heapIndex = [];
+    private Node[] _nodes = [];
     private int[] _heap = [];
     private float[] _heapKey = [];
     private int _heapCount;
@@ -27,8 +23,10 @@ internal sealed class PathFinder
     {
         Prepare(grid.Count);
         int width = grid.Width, search = _search;
-        float targetX = grid.X(goal) + 0.5f, targetZ = grid.Z(goal) + 0.5f;
-        Open(start, 0f, Heuristic(grid, start, targetX, targetZ), -1);
+        byte[] moves = grid.Moves;
+        Node[] nodes = _nodes;
+        int goalX = grid.X(goal), goalZ = grid.Z(goal);
+        Open(start, 0f, Heuristic(grid.X(start) - goalX, grid.Z(start) - goalZ), -1);
         bool reached = false;
         while (_heapCount > 0)
         {
@@ -38,53 +36,51 @@ internal sealed class PathFinder
                 reached = true;
                 break;
             }
-            int x = cell % width, z = cell / width;
+            int x = cell % width, z = cell / width, allowed = moves[cell];
+            float here = nodes[cell].Cost;
             for (int d = 0; d < 8; d++)
             {
-                int nx = x + Dx[d], nz = z + Dz[d];
-                if (nx < 0 || nz < 0 || nx >= width || nz >= grid.Depth) continue;
+                if ((allowed & 1 << d) == 0) continue;
+                int nx = x + NavGrid.Dx[d], nz = z + NavGrid.Dz[d];
                 int next = nz * width + nx;
-                if (!grid.Step(cell, next)) continue;
-                if (d >= 4 && (!grid.Step(cell, z * width + nx) || !grid.Step(cell, nz * width + x))) continue;
-                float cost = _cost[cell] + (d < 4 ? 1f : Diagonal);
-                if (_seen[next] == search)
+                float cost = here + (d < 4 ? 1f : Diagonal);
+                ref Node n = ref nodes[next];
+                if (n.Search == search)
                 {
-                    if (_heapIndex[next] < 0 || cost >= _cost[next]) continue;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    Raise(_heapIndex[next], cost + Heuristic(grid, next, targetX, targetZ));
+                    if (n.HeapIndex < 0 || cost >= n.Cost) continue;
+                    n.Cost = cost;
+                    n.Parent = cell;
+                    Raise(n.HeapIndex, cost + Heuristic(nx - goalX, nz - goalZ));
                 }
-                else Open(next, cost, cost + Heuristic(grid, next, targetX, targetZ), cell);
+                else Open(next, cost, cost + Heuristic(nx - goalX, nz - goalZ), cell);
             }
         }
         Cells.Clear();
-        for (int c = reached ? goal : start; c >= 0; c = _parent[c]) Cells.Add(c);
+        for (int c = reached ? goal : start; c >= 0; c = nodes[c].Parent) Cells.Add(c);
         Cells.Reverse();
         return reached;
     }
 
-    // Octile distance in cells to the goal.
-    private static float Heuristic(NavGrid grid, int cell, float targetX, float targetZ)
+    // Octile distance in cells, a hair long so that among equal paths the one nearer the goal goes first.
+    private static float Heuristic(int dx, int dz)
     {
-        float dx = MathF.Abs(grid.X(cell) + 0.5f - targetX), dz = MathF.Abs(grid.Z(cell) + 0.5f - targetZ);
-        return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+        dx = Math.Abs(dx);
+        dz = Math.Abs(dz);
+        return (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * TieBreak;
     }
 
     private void Prepare(int count)
     {
-        if (_cost.Length != count)
+        if (_nodes.Length != count)
         {
-            _cost = new float[count];
-            _parent = new int[count];
-            _seen = new int[count];
-            _heapIndex = new int[count];
+            _nodes = new Node[count];
             _heap = new int[count];
             _heapKey = new float[count];
             _search = 0;
         }
         if (++_search == int.MaxValue)
         {
-            Array.Clear(_seen);
+            Array.Clear(_nodes);
             _search = 1;
         }
         _heapCount = 0;
@@ -92,20 +88,21 @@ internal sealed class PathFinder
 
     private void Open(int cell, float cost, float key, int parent)
     {
-        _seen[cell] = _search;
-        _cost[cell] = cost;
-        _parent[cell] = parent;
+        ref Node n = ref _nodes[cell];
+        n.Search = _search;
+        n.Cost = cost;
+        n.Parent = parent;
         int i = _heapCount++;
         _heap[i] = cell;
         _heapKey[i] = key;
-        _heapIndex[cell] = i;
+        n.HeapIndex = i;
         Raise(i, key);
     }
 
     private int Pop()
     {
         int top = _heap[0];
-        _heapIndex[top] = -1;
+        _nodes[top].HeapIndex = -1;
         int last = _heap[--_heapCount];
         if (_heapCount > 0)
         {
@@ -142,6 +139,15 @@ internal sealed class PathFinder
     {
         _heap[i] = cell;
         _heapKey[i] = key;
-        _heapIndex[cell] = i;
+        _nodes[cell].HeapIndex = i;
+    }
+
+    /// <summary>Search state of one cell; <see cref="Search"/> tells which search the rest belongs to.</summary>
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Search;
+        public int HeapIndex;
     }
 }

@@ -48,13 +48,14 @@ public sealed partial class PhysicsWorld
         if (_disposed) return false;
         var box = new SupportPrimitives.Box(halfExtents);
         JVector c = center, e = halfExtents;
+        var bounds = new JBoundingBox(c - e, c + e);
         JQuaternion identity = JQuaternion.Identity;
         _proxies.Clear();
-        _world.DynamicTree.Query(_proxies, new JBoundingBox(c - e, c + e));
+        _world.DynamicTree.Query(_proxies, bounds);
         bool hit = false;
         foreach (IDynamicTreeProxy p in _proxies)
         {
-            if (p is not ColliderShape s || !IsStaticSolid(s.Handle, include)) continue;
+            if (p is not ColliderShape s || !Touches(s, bounds) || !IsStaticSolid(s.Handle, include)) continue;
             JQuaternion q = s.RigidBody.Orientation;
             JVector pos = s.RigidBody.Position;
             if (!NarrowPhase.Overlap(box, s, identity, q, c, pos)) continue;

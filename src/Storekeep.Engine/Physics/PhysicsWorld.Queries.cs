@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
         int count = 0;
         foreach (IDynamicTreeProxy p in _proxies)
         {
-            if (p is not ColliderShape { Handle: { IsSolid: true } h } s || !layers.Contains(h.Collider.SceneObject.Layer)) continue;
+            if (p is not ColliderShape { Handle: { IsSolid: true } h } s || !Touches(s, box) || !layers.Contains(h.Collider.SceneObject.Layer)) continue;
             JQuaternion q = s.RigidBody.Orientation;
             JVector pos = s.RigidBody.Position;
             if (!NarrowPhase.Overlap(sphere, s, identity, q, c, pos)) continue;
@@ -121,6 +121,13 @@ public sealed partial class PhysicsWorld
         }
         _proxies.Clear();
         return count;
+    }
+
+    /// <summary>Whether a shape's own box meets a box: the tree hands out candidates by enlarged boxes.</summary>
+    private static bool Touches(ColliderShape s, in JBoundingBox box)
+    {
+        JBoundingBox own = s.WorldBoundingBox;
+        return !JBoundingBox.Disjoint(own, box);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -57,12 +57,13 @@ public sealed partial class PhysicsWorld
         for (int pass = 0; pass < 4; pass++)
         {
             JVector c = center;
+            var bounds = new JBoundingBox(c - extent, c + extent);
             _proxies.Clear();
-            _world.DynamicTree.Query(_proxies, new JBoundingBox(c - extent, c + extent));
+            _world.DynamicTree.Query(_proxies, bounds);
             bool moved = false;
             foreach (IDynamicTreeProxy p in _proxies)
             {
-                if (p is not ColliderShape { Handle: { IsSolid: true } h } s || h.Transform.IsChildOf(ignore)) continue;
+                if (p is not ColliderShape { Handle: { IsSolid: true } h } s || !Touches(s, bounds) || h.Transform.IsChildOf(ignore)) continue;
                 c = center;
                 JQuaternion q = s.RigidBody.Orientation;
                 JVector pos = s.RigidBody.Position;

@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 using Storekeep.Engine.Scenes;
 
 namespace Storekeep.Engine.Physics;
@@ -55,10 +56,11 @@ public sealed partial class PhysicsWorld
     {
         if (t.Shape == null || t.OwnBody == null) return;
         _triggerProxies.Clear();
-        _world.DynamicTree.Query(_triggerProxies, t.Shape.WorldBoundingBox);
+        JBoundingBox bounds = t.Shape.WorldBoundingBox;
+        _world.DynamicTree.Query(_triggerProxies, bounds);
         for (int i = 0; i < _triggerProxies.Count; i++)
         {
-            if (_triggerProxies[i] is not ColliderShape s) continue;
+            if (_triggerProxies[i] is not ColliderShape s || !Touches(s, bounds)) continue;
             ColliderHandle o = s.Handle;
             if (o == t || !o.InWorld || SameOwner(t, o)) continue;
             ulong key = t.Id < o.Id ? (ulong)(uint)t.Id << 32 | (uint)o.Id : (ulong)(uint)o.Id << 32 | (uint)t.Id;

@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Unregister(Collider c)
     {
         ColliderHandle? h = c.LiveHandle;
-        if (h == null || h.World != this) return;
+        if (_disposed || h == null || h.World != this) return;
         if (h.IsSolid && h.Shape != null) WakeAround(h.Shape.WorldBoundingBox);
         Detach(h);
         h.InWorld = false;
@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Unregister(Rigidbody rb)
     {
         BodyHandle? b = rb.LiveHandle;
-        if (b == null || b.World != this) return;
+        if (_disposed || b == null || b.World != this) return;
         rb.StoredVelocity = (b.Velocity, b.AngularVelocity);
         b.Removed = true;
         rb.Handle = null;
@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Rebuilds a collider's shape after its size, centre or trigger flag changed.</summary>
     internal void Rebuild(ColliderHandle h)
     {
-        if (!h.InWorld || h.World != this) return;
+        if (_disposed || !h.InWorld || h.World != this) return;
         if (h.IsSolid && h.Shape != null) WakeAround(h.Shape.WorldBoundingBox);
         Reattach(h);
     }

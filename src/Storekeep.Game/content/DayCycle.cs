@@ -27,7 +27,7 @@ public static class DayCycle
             skyboxMaterial = scene.RenderSettings.Skybox,
             ambienceColorNight = new Color(0.17f, 0.2f, 0.34f),
         };
-        (clock.timetext, clock.daytext) = Labels(content.Canvas.Transform);
+        (clock.timetext, clock.daytext) = Labels(content.Canvas.Panel_GameUI?.Transform ?? content.Canvas.Transform);
         world.AddComponent(clock);
         world.AddComponent(new SunPath { clock = clock, sun = sun });
 
@@ -39,11 +39,11 @@ public static class DayCycle
         content.Clock = clock;
     }
 
-    // A card at the top right of the HUD: the time large, the day under it.
+    // A card at the top right of the HUD, under the map and pause buttons: the time large, the day under it.
     private static (Label Time, Label Day) Labels(Transform canvas)
     {
         Image card = CreatePanel("ClockCard", canvas, new Vector2(230f, 118f));
-        card.RectTransform.Place(Anchors.TopRight, new Vector2(-28f, 28f), new Vector2(230f, 118f));
+        card.RectTransform.Place(Anchors.TopRight, new Vector2(-28f, 124f), new Vector2(230f, 118f));
         card.RaycastTarget = false;
         Label time = CreateLabel("Text_Time", card.Transform, "08:00", 52f, TextAlign.MiddleCenter, new Vector2(230f, 66f));
         time.RectTransform.Place(Anchors.Top, new Vector2(0f, 8f), new Vector2(230f, 66f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Engine.Animation;
+using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Scenes;
 using Storekeep.World;
 
@@ -28,9 +29,15 @@ public static class Doors
         AnimationPlayer swing = door.SceneObject.AddComponent<AnimationPlayer>();
         swing.AddClip(AnimationClip.Keyframes(DoorScript.OpenClip, SwingSeconds)
             .Rotation("Hinge", Interpolation.Smooth, (0f, Vector3.Zero), (SwingSeconds, new Vector3(0f, SwingDegrees, 0f))));
+        NavMeshObstacle closed = door.SceneObject.AddComponent(new NavMeshObstacle
+        {
+            Center = new Vector3(0f, height / 2f, 0f),
+            Size = new Vector3(width, height, 0.3f),
+        });
         return door.SceneObject.AddComponent(new DoorScript
         {
             animation = swing,
+            navmeshObstacle = closed,
             collider = leaf.GetComponent<Storekeep.Engine.Physics.Collider>(),
         });
     }

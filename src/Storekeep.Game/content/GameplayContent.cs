@@ -21,9 +21,6 @@ public sealed class GameplayContent
     public AdvancedGameManager GameState { get; set; } = null!;
     public InventoryManager Inventory { get; set; } = null!;
 
-    /// <summary>The map camera's follower; the player's builder hands it the player.</summary>
-    public Minimap Minimap { get; set; } = null!;
-
     /// <summary>The day and night clock; null until the day cycle is built.</summary>
     public DayNightManager? Clock { get; set; }
 

@@ -24,18 +24,19 @@ public static class House
         float height = twoFloors ? 5.6f : 3.2f;
         Transform house = kit.Group("House", parent, position, yaw);
 
-        // Walls around a shallow porch recess that holds the door.
-        const float recess = 0.5f;
+        // The door opens into a short dark hall, so that the open door has somewhere to swing.
+        const float front = 2f;
         float side = (width - DoorWidth) / 2f;
         float doorX = 0f;
-        kit.Wall("Body", house, new Vector3(0f, height / 2f, depth / 2f + recess / 2f), new Vector3(width, height, depth - recess), walls);
-        kit.Wall("FrontLeft", house, new Vector3(-width / 2f + side / 2f, height / 2f, recess / 2f), new Vector3(side, height, recess), walls);
-        kit.Wall("FrontRight", house, new Vector3(width / 2f - side / 2f, height / 2f, recess / 2f), new Vector3(side, height, recess), walls);
-        kit.Wall("OverDoor", house, new Vector3(doorX, (height + DoorHeight) / 2f, recess / 2f), new Vector3(DoorWidth, height - DoorHeight, recess), walls);
-        kit.Shape("Doorway", house, new Vector3(doorX, DoorHeight / 2f, recess - 0.01f), new Vector3(DoorWidth, DoorHeight, 1f), p.Doorway, PrimitiveMesh.Quad);
+        kit.Wall("Body", house, new Vector3(0f, height / 2f, (depth + front) / 2f), new Vector3(width, height, depth - front), walls);
+        kit.Wall("FrontLeft", house, new Vector3(-width / 2f + side / 2f, height / 2f, front / 2f), new Vector3(side, height, front), walls);
+        kit.Wall("FrontRight", house, new Vector3(width / 2f - side / 2f, height / 2f, front / 2f), new Vector3(side, height, front), walls);
+        kit.Wall("OverDoor", house, new Vector3(doorX, (height + DoorHeight) / 2f, front / 2f), new Vector3(DoorWidth, height - DoorHeight, front), walls);
+        kit.Shape("Doorway", house, new Vector3(doorX, DoorHeight / 2f, front - 0.01f), new Vector3(DoorWidth, DoorHeight, 1f), p.Doorway, PrimitiveMesh.Quad);
         DoorScript door = Doors.Build(kit, house, new Vector3(doorX, 0f, 0.15f), DoorWidth - 0.04f, DoorHeight - 0.02f);
         kit.Shape("Step", house, new Vector3(doorX, 0.07f, -0.35f), new Vector3(DoorWidth + 0.6f, 0.14f, 0.7f), p.Stone);
-        kit.Shape("Plinth", house, new Vector3(0f, 0.15f, depth / 2f), new Vector3(width + 0.1f, 0.3f, depth + 0.1f), p.Stone);
+        foreach (int edge in (ReadOnlySpan<int>)[-1, 1])
+            kit.Shape("Plinth", house, new Vector3(edge * (width + DoorWidth) / 4f, 0.15f, -0.03f), new Vector3(side + 0.1f, 0.3f, 0.06f), p.Stone);
 
         Roof(kit, house, width, depth, height, roof, twoFloors ? 2.2f : 1.9f);
         kit.Solid("Chimney", house, new Vector3(width * 0.28f, height + 1.6f, depth * 0.7f), new Vector3(0.6f, 1.6f, 0.6f), p.Brick);

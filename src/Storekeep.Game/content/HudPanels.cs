@@ -9,7 +9,7 @@ namespace Storekeep.Content;
 
 /// <summary>The HUD's panels on the 1920×1080 reference canvas: pause (with the staff card), settings, map and shop name.</summary>
 /// <remarks>
-/// Top right of the play HUD: the map and pause buttons. Pause and settings dim the view and centre a card; the map
+/// Top right of the play HUD, left of the clock: the map and pause buttons. Pause and settings dim the view and centre a card; the map
 /// fills the view with the top-down camera's picture and its zoom buttons; the shop-name panel sits low so the sign
 /// shows above it.
 /// </remarks>
@@ -31,13 +31,13 @@ public static class HudPanels
         BuildCornerButtons(play, canvas);
         BuildPause(root, canvas);
         canvas.Panel_Settings = SettingsPanel.Build(root, canvas.Click_Close_Settings).SceneObject;
-        BuildMap(content, root, canvas);
+        BuildMap(content.Scene, root, canvas);
         ShopNamePanel.Build(root, canvas);
     }
 
     private static void BuildCornerButtons(Transform play, GameCanvas canvas)
     {
-        Button map = CreateButton("Button_Map", play, "", canvas.ToogleMap, new(250f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-136f, 28f));
+        Button map = CreateButton("Button_Map", play, "", canvas.ToogleMap, new(250f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-370f, 28f));
         CreateImage("Icon_Map", map.Transform, UiStyle.Text, Sprites.Map, new(40f, 40f)).At(Anchors.Left, new(22f, 0f)).RaycastTarget = false;
         Label caption = map.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
         caption.RectTransform.Stretch(72f, 0f, 12f, 0f);
@@ -45,7 +45,7 @@ public static class HudPanels
         caption.Bold = true;
         canvas.Text_Map = caption;
 
-        Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-28f, 28f));
+        Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-274f, 28f));
         CreateImage("Icon_Pause", pause.Transform, UiStyle.Text, Sprites.Pause, new(40f, 40f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
     }
 
@@ -100,9 +100,9 @@ public static class HudPanels
         return (hire.SceneObject, dismiss.SceneObject, salary);
     }
 
-    private static void BuildMap(GameplayContent content, Transform root, GameCanvas canvas)
+    private static void BuildMap(Scene scene, Transform root, GameCanvas canvas)
     {
-        SceneObject mapCamera = content.Scene.CreateObject("MapPanelCamera");
+        SceneObject mapCamera = scene.CreateObject("MapPanelCamera");
         mapCamera.Transform.Position = new Vector3(0f, MapCameraHeight, 0f);
         Camera cam = mapCamera.AddComponent<Camera>();
         cam.Orthographic = true;
@@ -113,7 +113,7 @@ public static class HudPanels
         cam.TargetHeight = 1024;
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.ClearColor = new Color(0.16f, 0.2f, 0.16f);
-        content.Minimap = mapCamera.AddComponent<Minimap>();
+        Minimap map = mapCamera.AddComponent<Minimap>();
         mapCamera.SetActive(false);
         canvas.MapPanelCamera = mapCamera;
 
@@ -127,7 +127,6 @@ public static class HudPanels
         Label hint = CreateLabel("Hint_Map", frame.Transform, "M or Esc to close", 28f, TextAlign.MiddleLeft, new(420f, 60f))
             .At(Anchors.BottomLeft, new(40f, -24f));
         hint.Color = UiStyle.TextMuted;
-        Minimap map = content.Minimap;
         ZoomButton(frame.Transform, "Button_ZoomOut", Sprites.Minus, map.Click_ZoomOut, -136f);
         ZoomButton(frame.Transform, "Button_ZoomIn", Sprites.Plus, map.Click_ZoomIn, -40f);
         dim.SceneObject.SetActive(false);

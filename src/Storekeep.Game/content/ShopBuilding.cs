@@ -18,6 +18,7 @@ public static class ShopBuilding
     public const string ShopTag = "Shop";
     public const string HangingSignClip = "HangingSign_Flip";
     public const string ForRentText = "FOR RENT";
+    public const string ItemTag = "Item";
     private const float HangingFlipSeconds = 0.6f;
     private static readonly Color SignInk = new(1f, 0.97f, 0.88f);
 
@@ -135,7 +136,7 @@ public static class ShopBuilding
         for (int i = 0; i < 2; i++)
             kit.Shape("Key", keys, new Vector3(-0.03f + i * 0.06f, -0.04f, -0.01f), new Vector3(0.03f, 0.16f, 0.01f), p.KeyMetal);
         kit.Text("KeyLabel", point, new Vector3(0f, 1.3f, -0.04f), "RENT ME", 0.07f, new Color(0.95f, 0.9f, 0.75f), 0.45f);
-        Collider rent = Kit.Trigger(kit.Group("RentVolume", point, new Vector3(0f, 1.1f, 0f)).SceneObject, new Vector3(0.8f, 0.8f, 0.6f));
+        Collider rent = Aimable(kit.Group("RentVolume", point, new Vector3(0f, 1.1f, 0f)).SceneObject, new Vector3(0.8f, 0.8f, 0.6f));
         return (keys.SceneObject, rent);
     }
 
@@ -172,10 +173,18 @@ public static class ShopBuilding
         kit.Text("Open", board, new Vector3(0f, 0f, 0.02f), "OPEN", 0.16f, new Color(0.1f, 0.5f, 0.2f), 0.62f)
             .Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         kit.Shape("String", sign, new Vector3(0f, 0.3f, 0f), new Vector3(0.5f, 0.3f, 0.005f), p.LampMetal, PrimitiveMesh.Quad);
+        Aimable(sign.SceneObject, new Vector3(0.75f, 0.4f, 0.1f));
         AnimationPlayer flip = sign.SceneObject.AddComponent<AnimationPlayer>();
         flip.AddClip(AnimationClip.Keyframes(HangingSignClip, HangingFlipSeconds)
             .Rotation("Board", Interpolation.Smooth, (0f, Vector3.Zero), (HangingFlipSeconds, new Vector3(0f, 180f, 0f))));
         return flip;
+    }
+
+    // A volume the aim ray meets (tagged "Item") and people walk through.
+    private static Collider Aimable(SceneObject o, Vector3 size)
+    {
+        o.Tag = ItemTag;
+        return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
     }
 
     private static Transform DeliveryPad(Kit kit, Transform shop, Vector3 at)

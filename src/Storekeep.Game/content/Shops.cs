@@ -1,17 +1,22 @@
+using System.Numerics;
 using Storekeep.Engine.Audio;
+using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
 using Storekeep.World;
 
 namespace Storekeep.Content;
 
-/// <summary>The rental of every shop of the town: its <see cref="ShopScript"/>, the rent point's item and the hanging sign.</summary>
+/// <summary>The rental of every shop of the town: its <see cref="ShopScript"/> on the rent point, and the hanging sign.</summary>
+/// <remarks>Both are items the player aims at, so they sit on the default layer with the "Item" tag.</remarks>
 public static class Shops
 {
     public const string RentItemName = "Shop for rent";
-    public const string HangingSignItemName = "Open / Closed";
+    public const string HangingSignItemName = "Open / Closed sign";
     public const string FlipSound = "sign_flip";
     public const float FlipSoundSeconds = 0.35f;
+
+    private static readonly Vector3 HangingSignSize = new(0.75f, 0.35f, 0.08f);
 
     public static void Build(GameplayContent content)
     {
@@ -22,7 +27,8 @@ public static class Shops
     /// <summary>Makes one building rentable and its hanging sign flippable.</summary>
     public static ShopScript Attach(ShopParts parts)
     {
-        ShopScript shop = parts.Root.AddComponent(new ShopScript
+        SceneObject point = AsItem(parts.RentCollider.SceneObject, ItemType.Shop, RentItemName, InteractionType.Rent);
+        ShopScript shop = point.AddComponent(new ShopScript
         {
             ShopID = parts.ShopId,
             RentPrice = parts.RentPrice,
@@ -35,12 +41,19 @@ public static class Shops
             ShopLight = parts.ShopLight,
             ShopInterior = parts.Interior,
         });
-        parts.RentCollider.SceneObject.AddComponent(new ItemScript { itemType = ItemType.Shop, Name = RentItemName, interactionType = InteractionType.Rent });
 
-        SceneObject sign = parts.HangingSign.SceneObject;
+        SceneObject sign = AsItem(parts.HangingSign.SceneObject, ItemType.HangingSign, HangingSignItemName, InteractionType.Flip);
+        sign.AddComponent(new BoxCollider { Size = HangingSignSize });
         AudioSource sound = sign.AddComponent(new AudioSource { Clip = new AudioClip(FlipSound, FlipSoundSeconds), Spatial = true });
         sign.AddComponent(new HangingSignScript { animation = parts.HangingSign, audioSource = sound });
-        sign.AddComponent(new ItemScript { itemType = ItemType.HangingSign, Name = HangingSignItemName, interactionType = InteractionType.Flip });
         return shop;
+    }
+
+    private static SceneObject AsItem(SceneObject obj, ItemType type, string name, InteractionType verb)
+    {
+        obj.Layer = Layers.Default;
+        obj.Tag = ItemScript.ItemTag;
+        obj.AddComponent(new ItemScript { itemType = type, Name = name, interactionType = verb });
+        return obj;
     }
 }

@@ -44,7 +44,6 @@ public sealed partial class Town
         var town = new Town(content.Scene);
         TownParts parts = town.Make();
         content.Town = parts;
-        AddStandInCamera(content.Scene, parts.PlayerSpawn);
         if (content.Clock is not { } clock) return;
         clock.lights.AddRange(parts.Lamps);
         Palette palette = town._kit.Palette;
@@ -69,16 +68,6 @@ public sealed partial class Town
         Points();
         Transform spawn = _kit.Marker("PlayerSpawn", _root, new Vector3(0f, 0f, -6f), 0f);
         return new TownParts(spawn, _shops, supplier, _cityPoints, _spawnPoints, _houseDoors, _doors, _bins, _oneOffs, _lamps);
-    }
-
-    // Until the player (and its camera) joins the scene, a camera at the player's eye height shows the town.
-    private static void AddStandInCamera(Scene scene, Transform spawn)
-    {
-        SceneObject eye = scene.CreateObject("SpawnCamera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.SetPositionAndRotation(spawn.Position + new Vector3(0f, StandInCamera.EyeHeight, 0f), spawn.Rotation * Rotation.Euler(4f, 0f, 0f));
-        eye.AddComponent<Camera>().FieldOfView = 65f;
-        eye.AddComponent<StandInCamera>();
     }
 
     private void AddShop(Vector3 at, ShopPlan plan)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
+using Storekeep.Player;
 
 namespace Storekeep.UI;
 
@@ -12,7 +13,7 @@ public sealed class Minimap : Component
     public const float MinSize = 30f;
     public const float MaxSize = 70f;
 
-    /// <summary>The player's transform.</summary>
+    /// <summary>The player's transform; the player's own when the scene leaves it unset.</summary>
     public Transform? player;
 
     private Camera? _camera;
@@ -30,6 +31,8 @@ public sealed class Minimap : Component
     {
         if (MapCamera is { } cam && cam.OrthographicSize < MaxSize) cam.OrthographicSize += ZoomStep;
     }
+
+    protected override void Start() => player ??= HeroPlayerScript.Instance?.Transform;
 
     protected override void LateUpdate()
     {

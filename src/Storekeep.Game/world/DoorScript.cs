@@ -1,4 +1,5 @@
 using Storekeep.Engine.Animation;
+using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Time;
@@ -18,6 +19,9 @@ public sealed class DoorScript : Component
 
     /// <summary>Plays "DoorOpen"; taken from the door or its children on the first run.</summary>
     public AnimationPlayer? animation;
+
+    /// <summary>Blocks the walkers' paths through the doorway while the door is closed.</summary>
+    public NavMeshObstacle? navmeshObstacle;
 
     /// <summary>The door's body: solid while closed, passable (a trigger) while open.</summary>
     public Collider? collider;
@@ -50,6 +54,7 @@ public sealed class DoorScript : Component
         isOpened = false;
         AudioManager.Instance?.Play_Door_Close();
         PlayClip(fromEnd: true);
+        if (navmeshObstacle != null) navmeshObstacle.Enabled = true;
         if (collider != null) collider.IsTrigger = false;
     }
 
@@ -57,6 +62,7 @@ public sealed class DoorScript : Component
     {
         PlayClip(fromEnd: false);
         isOpened = true;
+        if (navmeshObstacle != null) navmeshObstacle.Enabled = false;
         if (collider != null) collider.IsTrigger = true;
         AudioManager.Instance?.Play_Door_Wooden_Open();
     }

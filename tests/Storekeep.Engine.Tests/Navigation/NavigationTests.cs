@@ -254,4 +254,25 @@ public class NavigationTests
             Assert.False(f.Scene.Navigation.IsWalkable(new Vector3(1, 3.2f, 1)));
         }
     }
+
+    [Fact]
+    public void Copies_of_an_agent_walk_paths_of_their_own()
+    {
+        var template = new SceneObject("shopper");
+        template.AddComponent(new NavMeshAgent { Speed = 2f });
+        (PhysicsFixture f, NavMeshAgent first) = Build(new Vector3(-5, 0, -5), _ => { });
+        using (f)
+        {
+            NavMeshAgent a = f.Scene.Instantiate(template, new Vector3(-5, 0, 5)).GetComponent<NavMeshAgent>()!;
+            NavMeshAgent b = f.Scene.Instantiate(a.SceneObject, new Vector3(5, 0, 5)).GetComponent<NavMeshAgent>()!;
+            a.SetDestination(new Vector3(-5, 0, 0));
+            b.SetDestination(new Vector3(5, 0, 0));
+            Assert.NotSame(a.Path, b.Path);
+            Assert.NotSame(template.GetComponent<NavMeshAgent>()!.Path, a.Path);
+            f.StepSeconds(4f);
+            Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(-5, 0, 0)) < 0.01f);
+            Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(5, 0, 0)) < 0.01f);
+            Assert.Equal(new Vector3(-5, 0, -5), first.Transform.Position);
+        }
+    }
 }

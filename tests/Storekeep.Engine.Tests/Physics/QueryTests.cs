@@ -114,4 +114,24 @@ public class QueryTests
         Assert.False(f.Physics.Raycast(Vector3.Zero, new Vector3(dx, dy, dz), out _, distance));
         Assert.Empty(f.Physics.RaycastAll(Vector3.Zero, new Vector3(dx, dy, dz), distance));
     }
+
+    [Fact]
+    public void A_collider_kept_across_a_scene_load_moves_to_the_next_scenes_physics()
+    {
+        using var runtime = new Runtime(Storekeep.Engine.Storage.PreferencesStore.InMemory()) { RethrowErrors = true };
+        SceneObject carried = null!;
+        runtime.Scenes.Register("a", 0, s =>
+        {
+            carried = PhysicsFixture.Box(s, "carried", Vector3.Zero, new Vector3(1));
+            s.KeepOnLoad(carried);
+        });
+        runtime.Scenes.Register("b", 1, s => PhysicsFixture.Box(s, "local", new Vector3(0, 0, -3), new Vector3(1)));
+        Scene first = runtime.StartWith("a");
+        runtime.LoadScene("b");
+        runtime.RunFrame(PhysicsFixture.Frame);
+        Scene second = runtime.ActiveScene!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, second.Physics.RaycastAll(new Vector3(0, 0, 3), -Vector3.UnitZ, 10f).Length);
+        Assert.False(first.Physics.Raycast(new Vector3(0, 0, 3), -Vector3.UnitZ, out _, 10f));
+    }
 }

@@ -38,11 +38,15 @@ public class RigidbodyTests
             item.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0.1f);
             item.Velocity = Vector3.Normalize(new Vector3(dx, dy, dz)) * speed;
         });
-        for (int i = 0; i < 180; i++)
+        for (int i = 0; i < 240; i++)
         {
             f.Step();
             Assert.True(item.Transform.Position.Y > 1f, $"fell through at frame {i}: {item.Transform.Position}");
         }
+        // It tumbles to rest on the shelf: half the box (0.05 m) above the board's top (1.015 m), less up to the
+        // centimetre of overlap the solver leaves uncorrected.
+        Assert.InRange(item.Transform.Position.Y, 1.054f, 1.075f);
+        Assert.True(item.Velocity.Length() < 0.05f);
     }
 
     [Fact]

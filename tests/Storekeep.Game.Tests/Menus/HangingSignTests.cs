@@ -1,4 +1,5 @@
 using Storekeep.Engine.Animation;
+using Storekeep.Player;
 using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Menus;
@@ -18,7 +19,8 @@ public sealed class HangingSignTests : GameplayTest
         Assert.False(Game.isShopOpen);
         Harness.Runtime.Audio.ClearPlayed();
 
-        Sign.Flip();
+        Harness.StepSeconds(ItemScript.InteractionGate + 0.1f);
+        Sign.GetComponent<ItemScript>()!.Interact();
         Assert.Equal("Store is Open!", Notice);
         Harness.StepSeconds(2f);
         Assert.True(Game.isShopOpen);

@@ -2,7 +2,7 @@ using Storekeep.Content;
 using Storekeep.Core;
 using Storekeep.Engine;
 using Storekeep.Engine.Input;
-using Storekeep.Engine.Time;
+using Storekeep.Player;
 
 namespace Storekeep.Game.Tests.Menus;
 
@@ -121,11 +121,15 @@ public sealed class HudPanelsTests : GameplayTest
         Assert.False(fired);
         Assert.True(Canvas.isPaused);
         Assert.False(Canvas.Panel_GameUI!.ActiveSelf);
+        Assert.False(CameraScript.Instance!.Enabled);
+        Assert.False(FirstPersonController.Instance!.Enabled);
 
         Harness.ClickWidget("Card_Pause/Button_Continue");
         Assert.True(Canvas.Panel_GameUI.ActiveSelf);
         Assert.False(Canvas.isPaused);
         Assert.Equal(CursorMode.Locked, Harness.Input.CursorMode);
+        Assert.True(CameraScript.Instance.Enabled);
+        Assert.True(FirstPersonController.Instance.Enabled);
         Harness.StepSeconds(0.4f);
         Assert.False(fired);
         Harness.StepSeconds(0.15f);

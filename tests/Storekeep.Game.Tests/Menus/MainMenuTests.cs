@@ -106,6 +106,24 @@ public sealed class MainMenuTests
         Assert.True(menu.Harness.Runtime.QuitRequested);
     }
 
+    [Fact]
+    public void The_real_menu_is_the_first_scene_and_leads_into_the_real_game()
+    {
+        using var harness = new Testing.GameHarness(Content.GameScenes.Register);
+        Assert.Equal(Content.MainMenuScene.Name, harness.Runtime.Scenes.Names.First());
+        harness.Open(Content.MainMenuScene.Name);
+        harness.Step();
+
+        harness.ClickWidget("Button_PlayGame");
+        harness.StepSeconds(3f);
+        harness.ClickWidget("ButtonStart");
+        harness.Step();
+
+        Assert.Equal(Content.GameScenes.Gameplay, harness.Scene.Name);
+        Assert.NotNull(Storekeep.UI.GameCanvas.Instance);
+        Assert.Equal(1000, Storekeep.Core.AdvancedGameManager.Instance!.playerValues.Money);
+    }
+
     internal sealed record SettingsView(Dropdown Quality, Slider Sensitivity, Toggle Music)
     {
         public static SettingsView Of(Engine.Scenes.SceneObject panel) =>

@@ -1,5 +1,6 @@
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Rendering;
+using Storekeep.Player;
 using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Menus;
@@ -22,8 +23,12 @@ public sealed class ShopRentalTests : GameplayTest
 
     private void RentAndName(string? typed = null)
     {
-        _shop.TryToRentTheShop();
+        // Item uses are refused within half a second of the last, the start of the game included.
+        Harness.StepSeconds(ItemScript.InteractionGate + 0.1f);
+        _shop.GetComponent<ItemScript>()!.Interact();
         Harness.Step();
+        Assert.True(Canvas.IsShopNamePanelOpen);
+        Assert.False(CameraScript.Instance!.Enabled);
         if (typed != null)
         {
             Canvas.inputfield_ShopName!.Focus();
@@ -88,6 +93,7 @@ public sealed class ShopRentalTests : GameplayTest
         Assert.False(Canvas.IsShopNamePanelOpen);
         Assert.Null(Game.currentSelectedShop);
         Assert.Equal(CursorMode.Locked, Harness.Input.CursorMode);
+        Assert.True(CameraScript.Instance!.Enabled);
         Assert.Equal("FOR RENT: $500", Harness.Store.GetString("ShopName1", ""));
         Assert.Equal("0,0,1,1", Harness.Store.GetString("ShopSignColor1", ""));
         Assert.Equal(1, Harness.Store.GetInt("IsRented1", 0));

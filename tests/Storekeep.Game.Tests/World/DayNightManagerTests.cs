@@ -34,6 +34,20 @@ public sealed class DayNightManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(float.NaN, 12 * 3600f)]
+    [InlineData(float.PositiveInfinity, 12 * 3600f)]
+    [InlineData(-5f, 0f)]
+    [InlineData(1e9f, 86400f)]
+    public void ABadClockValueIsKeptWithinTheDay(float given, float kept)
+    {
+        Clock.time = 12 * 3600f;
+
+        Clock.time = given;
+
+        Assert.Equal(kept, Clock.time);
+    }
+
+    [Theory]
     [InlineData(23 * 3600f, 1)] // evening: the night ends on the next day
     [InlineData(2 * 3600f, 0)] // after midnight: the day has already turned
     [InlineData(0f, 1)] // exactly midnight counts as the evening

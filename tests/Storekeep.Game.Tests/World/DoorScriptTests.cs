@@ -1,6 +1,8 @@
 using System.Numerics;
 using Storekeep.Content;
 using Storekeep.Engine.Animation;
+using Storekeep.Engine.Navigation;
+using Storekeep.Engine.Scenes;
 using Storekeep.Testing;
 using Storekeep.World;
 
@@ -13,12 +15,29 @@ public sealed class DoorScriptTests : IDisposable
 
     public DoorScriptTests()
     {
-        _harness = WorldScene.Open(kit => _door = Doors.Build(kit, kit.Group("Wall", null, Vector3.Zero), Vector3.Zero, 1.4f, 2.2f));
+        _harness = WorldScene.Open(DoorInAWall);
         // Past the first second of play, so the gate measures from a real toggle.
         _harness.StepSeconds(1.5f);
     }
 
     public void Dispose() => _harness.Dispose();
+
+    // A yard cut in two by a wall whose only way through is a 1.4 m door.
+    private void DoorInAWall(Kit kit)
+    {
+        Transform yard = kit.Group("Yard", null, Vector3.Zero);
+        Kit.Block(kit.Group("Ground", yard, new Vector3(0f, -0.5f, 0f)).SceneObject).Size = new Vector3(12f, 1f, 12f);
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+            kit.Wall("Wall", yard, new Vector3(side * 3.7f, 1.5f, 0f), new Vector3(6f, 3f, 0.3f), kit.Palette.Brick);
+        _door = Doors.Build(kit, yard, Vector3.Zero, 1.4f, 2.2f);
+    }
+
+    private NavPathStatus PathThroughTheWall()
+    {
+        var path = new NavPath();
+        _harness.Scene.Navigation.CalculatePath(new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, 4f), path);
+        return path.Status;
+    }
 
     private AnimationState Swing => _door.animation![DoorScript.OpenClip];
 
@@ -37,6 +56,19 @@ public sealed class DoorScriptTests : IDisposable
         _door.TryToOpen();
         Assert.False(_door.isOpened);
         Assert.False(_door.collider.IsTrigger);
+    }
+
+    [Fact]
+    public void AClosedDoorBlocksThePathThatTheOpenDoorFrees()
+    {
+        Assert.Equal(NavPathStatus.Partial, PathThroughTheWall());
+
+        _door.TryToOpen();
+        Assert.Equal(NavPathStatus.Complete, PathThroughTheWall());
+
+        _harness.StepSeconds(1.1f);
+        _door.TryToOpen();
+        Assert.Equal(NavPathStatus.Partial, PathThroughTheWall());
     }
 
     [Fact]

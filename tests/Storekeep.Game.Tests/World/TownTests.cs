@@ -1,4 +1,6 @@
+using System.Numerics;
 using Storekeep.Content;
+using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -55,20 +57,32 @@ public sealed class TownTests : GameplayTest
         Assert.False(window.IsEmissionEnabled);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheSpawnViewGivesWayToTheScenesOwnMainCamera(bool sceneHasOne)
+    [Fact]
+    public void EveryTownPointCanBeWalkedToAndTheShopsOnlyThroughTheirOpenDoors()
     {
-        // The player's eye is the gameplay scene's own main camera; without it the spawn view stays.
-        Start(() =>
+        TownParts town = null!;
+        using GameHarness harness = WorldScene.Open(kit => town = Town.Build(kit.Scene));
+        harness.StepSeconds(1.5f);
+        var path = new NavPath();
+        Vector3 from = town.PlayerSpawn.Position;
+        NavPathStatus WalkTo(Vector3 to)
         {
-            if (!sceneHasOne) Scene.Find("Player")!.GetComponentInChildren<Camera>()!.Enabled = false;
-        });
-        Harness.Step();
+            harness.Scene.Navigation.CalculatePath(from, to, path);
+            return path.Status;
+        }
 
-        Assert.Equal(!sceneHasOne, Scene.Find("SpawnCamera") != null);
-        Assert.NotNull(Camera.Main(Scene));
+        foreach (Transform point in town.CityPoints.Concat(town.SpawnPoints).Concat(town.HouseDoors).Append(town.SupplierSpot))
+            Assert.True(WalkTo(point.Position) == NavPathStatus.Complete, $"{point.SceneObject.Name} at {point.Position} is out of reach");
+        foreach (ShopParts shop in town.Shops)
+        {
+            Assert.True(WalkTo(shop.DeliveryPoint.Position) == NavPathStatus.Complete, $"delivery of shop {shop.ShopId}");
+            Assert.Equal(NavPathStatus.Partial, WalkTo(shop.CounterSpot.Position));
+            shop.Door.TryToOpen();
+            Assert.Equal(NavPathStatus.Complete, WalkTo(shop.CounterSpot.Position));
+            Assert.Equal(NavPathStatus.Partial, WalkTo(shop.BedSpot.Position));
+            shop.BackRoomDoor.TryToOpen();
+            Assert.Equal(NavPathStatus.Complete, WalkTo(shop.BedSpot.Position));
+        }
     }
 
     [Theory]

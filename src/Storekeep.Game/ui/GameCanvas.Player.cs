@@ -1,0 +1,22 @@
+using Storekeep.Player;
+
+namespace Storekeep.UI;
+
+public sealed partial class GameCanvas
+{
+    partial void FreezePlayer()
+    {
+        HeroPlayerScript.Instance?.DeactivatePlayer();
+        if (CameraScript.Instance != null) CameraScript.Instance.Enabled = false;
+    }
+
+    partial void ReleasePlayer(bool withInputs)
+    {
+        if (HeroPlayerScript.Instance is { } player)
+        {
+            if (withInputs) player.ActivatePlayerInputs();
+            player.ActivatePlayer();
+        }
+        if (CameraScript.Instance != null) CameraScript.Instance.Enabled = true;
+    }
+}
