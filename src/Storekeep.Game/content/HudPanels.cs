@@ -108,6 +108,8 @@ public static class HudPanels
         cam.Orthographic = true;
         cam.OrthographicSize = MapStartSize;
         cam.FarClipPlane = MapCameraHeight + 50f;
+        // Roofs are left out, so the map looks into the shops.
+        cam.CullingMask = LayerMask.Everything.Without(Kit.RoofLayer);
         cam.TargetTexture = MapTexture;
         cam.TargetWidth = 1024;
         cam.TargetHeight = 1024;

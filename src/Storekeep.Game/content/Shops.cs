@@ -1,22 +1,18 @@
-using System.Numerics;
 using Storekeep.Engine.Audio;
-using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
 using Storekeep.World;
 
 namespace Storekeep.Content;
 
-/// <summary>The rental of every shop of the town: its <see cref="ShopScript"/> on the rent point, and the hanging sign.</summary>
-/// <remarks>Both are items the player aims at, so they sit on the default layer with the "Item" tag.</remarks>
+/// <summary>The rental of every shop of the town: its <see cref="ShopScript"/>, the rent point's item and the hanging sign.</summary>
+/// <remarks>The town's items step then puts the rent point and the sign where the player's aim meets them.</remarks>
 public static class Shops
 {
     public const string RentItemName = "Shop for rent";
-    public const string HangingSignItemName = "Open / Closed sign";
+    public const string HangingSignItemName = "Open / Closed";
     public const string FlipSound = "sign_flip";
     public const float FlipSoundSeconds = 0.35f;
-
-    private static readonly Vector3 HangingSignSize = new(0.75f, 0.35f, 0.08f);
 
     public static void Build(GameplayContent content)
     {
@@ -27,8 +23,7 @@ public static class Shops
     /// <summary>Makes one building rentable and its hanging sign flippable.</summary>
     public static ShopScript Attach(ShopParts parts)
     {
-        SceneObject point = AsItem(parts.RentCollider.SceneObject, ItemType.Shop, RentItemName, InteractionType.Rent);
-        ShopScript shop = point.AddComponent(new ShopScript
+        ShopScript shop = parts.Root.AddComponent(new ShopScript
         {
             ShopID = parts.ShopId,
             RentPrice = parts.RentPrice,
@@ -41,19 +36,12 @@ public static class Shops
             ShopLight = parts.ShopLight,
             ShopInterior = parts.Interior,
         });
+        parts.RentCollider.SceneObject.AddComponent(new ItemScript { itemType = ItemType.Shop, Name = RentItemName, interactionType = InteractionType.Rent });
 
-        SceneObject sign = AsItem(parts.HangingSign.SceneObject, ItemType.HangingSign, HangingSignItemName, InteractionType.Flip);
-        sign.AddComponent(new BoxCollider { Size = HangingSignSize });
+        SceneObject sign = parts.HangingSign.SceneObject;
         AudioSource sound = sign.AddComponent(new AudioSource { Clip = new AudioClip(FlipSound, FlipSoundSeconds), Spatial = true });
         sign.AddComponent(new HangingSignScript { animation = parts.HangingSign, audioSource = sound });
+        sign.AddComponent(new ItemScript { itemType = ItemType.HangingSign, Name = HangingSignItemName, interactionType = InteractionType.Flip });
         return shop;
-    }
-
-    private static SceneObject AsItem(SceneObject obj, ItemType type, string name, InteractionType verb)
-    {
-        obj.Layer = Layers.Default;
-        obj.Tag = ItemScript.ItemTag;
-        obj.AddComponent(new ItemScript { itemType = type, Name = name, interactionType = verb });
-        return obj;
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class Town
         Transform items = _kit.Group("OneOffItems", _root, Vector3.Zero);
         MoneyBag(items, "MoneyBagPark", new Vector3(-57f, 0f, 33f), 50);
         MoneyBag(items, "MoneyBagAlley", new Vector3(12.5f, 0f, 22f), 100);
-        MoneyBag(items, "MoneyBagBackRoom", new Vector3(-4.5f, 0.08f, NorthFront + 12f), 30);
+        MoneyBag(items, "MoneyBagBackRoom", new Vector3(-1.2f, 0.08f, NorthFront + 12.6f), 30);
         OldPaper(items, "OldPaperBench", new Vector3(-47.8f, 0.5f, 18.6f), 20f);
         OldPaper(items, "OldPaperShop", new Vector3(3f, 0.08f, NorthFront + 6f), -35f);
         Planks(items, "PlanksPark", new Vector3(-29f, 0f, 14f));

@@ -152,6 +152,7 @@ public sealed partial class GameCanvas
     {
         // A restart from the pause panel must not bring the stopped clock into the new game.
         Scene.Time.TimeScale = 1f;
+        SettingsScript.ApplySaved(Scene);
         bool mobile = !IsPc;
         if (Text_Map != null) Text_Map.Text = mobile ? MapCaptionMobile : MapCaptionDesktop;
         foreach (SceneObject panel in Panels_Mobile) panel.SetActive(mobile);

@@ -2,14 +2,13 @@ using Storekeep.Core;
 using Storekeep.Engine.Animation;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Scenes;
-using Storekeep.Player.Seams;
 using Storekeep.UI;
 
 namespace Storekeep.World;
 
 /// <summary>The hanging open/closed sign: flipping it opens or closes the shop to shoppers (not saved).</summary>
 /// <remarks>The flip clip's start pose shows closed and its end pose open; closing plays it backwards.</remarks>
-public sealed class HangingSignScript : Component, IItemOperation
+public sealed class HangingSignScript : Component
 {
     public const string FlipClip = "HangingSign_Flip";
     public const string OpenNotice = "Store is Open!";
@@ -19,8 +18,6 @@ public sealed class HangingSignScript : Component, IItemOperation
     public AudioSource? audioSource;
 
     protected override void Start() => SceneObject.SetActive(AdvancedGameManager.Instance?.isHangingSignActive ?? true);
-
-    public void OnItemInteract() => Flip();
 
     /// <summary>The sign's interaction: closes an open shop, opens a closed one.</summary>
     public void Flip()

@@ -3,17 +3,16 @@ using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
-using Storekeep.Player.Seams;
 using Storekeep.UI;
 
 namespace Storekeep.World;
 
 /// <summary>A shop building the player can rent and name; its sign shows the rent until then, its light burns at night.</summary>
 /// <remarks>
-/// It sits on the rent point, the volume the player aims at to rent. For rent → interaction with enough money and experience → being named (panel open, sign camera on) → submit →
+/// For rent → interaction with enough money and experience → being named (panel open, sign camera on) → submit →
 /// rented, which is final. The rented state, the name and the sign colour are saved under keys stemmed by <see cref="ShopID"/>.
 /// </remarks>
-public sealed class ShopScript : Component, IItemOperation
+public sealed class ShopScript : Component
 {
     public const string ForRentCaption = "FOR RENT: ";
     public const string InsufficientMoney = "Insufficent Money!";
@@ -82,9 +81,6 @@ public sealed class ShopScript : Component, IItemOperation
     /// <summary>"FOR RENT: " and the rent as money.</summary>
     public string ForRentText =>
         ForRentCaption + (AdvancedGameManager.Instance?.CurrencySymbol ?? "$") + RentPrice.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The rent point's item use.</summary>
-    public void OnItemInteract() => TryToRentTheShop();
 
     /// <summary>The shop's interaction: checks money, then experience, then opens the naming panel.</summary>
     public void TryToRentTheShop()

@@ -25,7 +25,7 @@ public sealed class ShopRentalTests : GameplayTest
     {
         // Item uses are refused within half a second of the last, the start of the game included.
         Harness.StepSeconds(ItemScript.InteractionGate + 0.1f);
-        _shop.GetComponent<ItemScript>()!.Interact();
+        _shop.collider!.GetComponent<ItemScript>()!.Interact();
         Harness.Step();
         Assert.True(Canvas.IsShopNamePanelOpen);
         Assert.False(CameraScript.Instance!.Enabled);
