@@ -29,23 +29,7 @@ public static class TownItems
             bin.SceneObject.AddComponent(new ItemScript { itemType = ItemType.Bin, Name = "Bin", interactionType = InteractionType.None });
         foreach (OneOffSpot spot in town.OneOffs) OneOff(content, spot);
         var beds = new BedLook();
-        foreach (ShopParts shop in town.Shops)
-        {
-            Bed(content.Scene, shop.BedSpot, beds);
-            ReachableShopItems(shop);
-        }
-    }
-
-    // The rent point's item sits on a trigger volume and the hanging sign has only shapes: the aim ray needs a tagged
-    // collider on a layer it sees on both.
-    private static void ReachableShopItems(ShopParts shop)
-    {
-        SceneObject rent = shop.RentCollider.SceneObject;
-        rent.Layer = Layers.Default;
-        rent.Tag = ItemScript.ItemTag;
-        SceneObject sign = shop.HangingSign.SceneObject;
-        sign.Tag = ItemScript.ItemTag;
-        if (sign.GetComponent<Collider>() == null) sign.AddComponent(new BoxCollider { Size = new Vector3(0.75f, 0.36f, 0.1f), IsTrigger = true });
+        foreach (ShopParts shop in town.Shops) Bed(content.Scene, shop.BedSpot, beds);
     }
 
     // The leaf is what the aim ray meets; the door itself is its grandparent.

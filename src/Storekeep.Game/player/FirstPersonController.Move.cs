@@ -13,16 +13,16 @@ public sealed partial class FirstPersonController
     /// <summary>How far the on-screen stick must be pushed on one axis to run.</summary>
     public const float StickRunThreshold = 0.75f;
 
-    private void Move(bool mobile)
+    private void Move(bool mobile, bool keys)
     {
         var input = Scene.Input;
         SimpleJoystick? stick = SimpleJoystick.Instance;
-        _input = mobile
-            ? new Vector2(stick?.HorizontalValue ?? 0f, stick?.VerticalValue ?? 0f)
-            : new Vector2(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical"));
+        _input = mobile ? new Vector2(stick?.HorizontalValue ?? 0f, stick?.VerticalValue ?? 0f)
+            : keys ? new Vector2(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical"))
+            : Vector2.Zero;
         bool still = _input.LengthSquared() < 1e-10f;
         float targetSpeed = still ? 0f : MoveSpeed;
-        if (!mobile)
+        if (keys)
         {
             if (input.GetKey(Key.LeftShift)) targetSpeed = Run(targetSpeed, 0.1f);
             if (input.GetKeyUp(Key.LeftShift)) isRunning = false;

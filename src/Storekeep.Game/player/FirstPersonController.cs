@@ -77,9 +77,11 @@ public sealed partial class FirstPersonController : Component
     protected override void Update()
     {
         bool mobile = AdvancedGameManager.Instance?.controllerType == ControllerType.Mobile;
-        JumpAndGravity(mobile);
+        // Keys typed into a text field do not walk or jump.
+        bool keys = !mobile && !Scene.Ui.IsTyping;
+        JumpAndGravity(keys);
         GroundedCheck();
-        Move(mobile);
+        Move(mobile, keys);
     }
 
     /// <summary>The body takes the camera's yaw; the camera keeps its own world rotation.</summary>
@@ -110,9 +112,9 @@ public sealed partial class FirstPersonController : Component
         canJump = true;
     }
 
-    private void JumpAndGravity(bool mobile)
+    private void JumpAndGravity(bool keys)
     {
-        if (!mobile && Scene.Input.GetKeyUp(Key.Space)) Jump();
+        if (keys && Scene.Input.GetKeyUp(Key.Space)) Jump();
         if (Grounded && _verticalVelocity < 0f) _verticalVelocity = -2f;
         if (_verticalVelocity < _terminalVelocity) _verticalVelocity += Gravity * Scene.Time.DeltaTime;
     }

@@ -78,7 +78,8 @@ public sealed partial class HeroPlayerScript : Component
     {
         if (currentCashRegister is Component { IsDestroyed: true }) currentCashRegister = null;
         if (!Aim()) return;
-        if (InteractableObject != null) UseWithKeys(InteractableObject);
+        // Keys typed into a text field are not game keys.
+        if (InteractableObject != null && !Scene.Ui.IsTyping) UseWithKeys(InteractableObject);
         if (IsMobile && isButtonInteractHeld) Interact();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
 using Storekeep.Player;
 using Storekeep.Stock;
 
@@ -31,6 +32,28 @@ public class AimTests : PlayerTest
         AimAt(Eye - new Vector3(0f, 0f, 10f));
         Harness.Step();
         Assert.Equal(("", (ItemScript?)null), (Prompt, Hero.InteractableObject));
+    }
+
+    [Fact]
+    public void Keys_typed_into_a_text_field_neither_use_the_aimed_item_nor_walk()
+    {
+        StartOnFloor();
+        UseCounter talks = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier").SceneObject.AddComponent<UseCounter>();
+        AimAt(talks.Transform.Position);
+        InputField field = UiFactory.CreateInputField("Text_ShopName", Canvas.Transform);
+        field.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(500f, 70f));
+        Harness.Input.CursorMode = CursorMode.Free;
+        Harness.ClickWidget("Text_ShopName");
+        Assert.True(Scene.Ui.IsTyping);
+
+        Vector3 start = Hero.Transform.Position;
+        Harness.PressKey(Key.W);
+        Harness.TapKey(Key.E);
+        Harness.TapKey(Key.Space);
+        Harness.Step(30);
+        Assert.Equal(0, talks.Uses);
+        Assert.Equal(0f, Vector3.Distance(start with { Y = 0f }, Hero.Transform.Position with { Y = 0f }), 3);
+        Assert.True(Movement.canJump);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Storekeep.Content;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Scenes;
 using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Player;
@@ -19,15 +20,24 @@ public class TownItemTests : PlayerTest
         return Canvas.Text_Info!.Text;
     }
 
+    // The building is the ancestor named after the shop's number.
+    private static SceneObject ShopBuildingOf(ShopScript shop)
+    {
+        Transform t = shop.Transform;
+        while (t.SceneObject.Name != "Shop" + shop.ShopID) t = t.Parent!;
+        return t.SceneObject;
+    }
+
     [Fact]
     public void The_first_shop_is_rented_through_its_key_post_entered_by_its_door_and_opened_by_its_hanging_sign()
     {
         Start();
         Harness.StepSeconds(1.2f);
         ShopScript shop = Scene.FindObjectsOfType<ShopScript>().Single(s => s.ShopID == 1);
-        DoorScript door = shop.SceneObject.GetComponentsInChildren<DoorScript>().First();
+        SceneObject building = ShopBuildingOf(shop);
+        DoorScript door = building.GetComponentsInChildren<DoorScript>().First();
 
-        Assert.Equal("Shop for rent\n(E) Rent", StandBefore(shop.collider!.Transform.Position, -1.3f));
+        Assert.Equal(Shops.RentItemName + "\n(E) Rent", StandBefore(shop.collider!.Transform.Position, -1.3f));
         Harness.TapKey(Key.E);
         Assert.Same(shop, Game.currentSelectedShop);
 
@@ -37,8 +47,8 @@ public class TownItemTests : PlayerTest
         Assert.True(door.isOpened);
 
         Harness.StepSeconds(0.6f);
-        Vector3 sign = shop.Transform.Find("HangingSign")!.Position;
-        Assert.Equal("Open / Closed\n(E) Flip", StandBefore(sign, 1.3f));
+        Vector3 sign = building.Transform.Find("HangingSign")!.Position;
+        Assert.Equal(Shops.HangingSignItemName + "\n(E) Flip", StandBefore(sign, 1.3f));
         Harness.TapKey(Key.E);
         Assert.True(Game.isShopOpen);
     }
