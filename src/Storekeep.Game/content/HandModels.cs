@@ -7,12 +7,19 @@ using Storekeep.Player;
 namespace Storekeep.Content;
 
 /// <summary>The first-person hands in front of the camera, the hammer and the broom they hold, and their animations.</summary>
-/// <remarks>Built in the camera's space: +Z ahead, +X right, +Y up, in metres; the near plane is closer than the nearest part.</remarks>
+/// <remarks>
+/// Modelled in the camera's space (+Z ahead, +X right, +Y up, in metres), then shrunk about the eye by <see cref="ModelScale"/>:
+/// the view is the same, but hands and tools stay inside the body's radius and so in front of a wall the player stands against.
+/// The near plane is closer than the nearest part.
+/// </remarks>
 public static class HandModels
 {
     public const string BobClip = "HandBob";
     public const string BlowClip = "HammerBlow";
     public const string SweepClip = "BroomSweep";
+
+    /// <summary>How much the modelled hands are shrunk about the eye.</summary>
+    public const float ModelScale = 0.5f;
 
     private static readonly Color Skin = new(0.93f, 0.74f, 0.6f);
     private static readonly Color Sleeve = new(0.22f, 0.36f, 0.56f);
@@ -31,6 +38,7 @@ public static class HandModels
     {
         var materials = new Materials();
         SceneObject parent = scene.CreateObject("Hands", camera);
+        parent.Transform.LocalScale = new Vector3(ModelScale);
         Arm(scene, parent.Transform, "RightArm", 1f, materials);
         Arm(scene, parent.Transform, "LeftArm", -1f, materials);
         hands.Hands_Parent = parent;
@@ -41,8 +49,8 @@ public static class HandModels
 
         AnimationPlayer bob = parent.AddComponent<AnimationPlayer>();
         bob.AddClip(AnimationClip.Keyframes(BobClip, 0.7f, WrapMode.Loop).Position("", Interpolation.Smooth,
-            (0f, Vector3.Zero), (0.175f, new(0.012f, -0.016f, 0f)), (0.35f, Vector3.Zero),
-            (0.525f, new(-0.012f, -0.016f, 0f)), (0.7f, Vector3.Zero)));
+            (0f, Vector3.Zero), (0.175f, new Vector3(0.012f, -0.016f, 0f) * ModelScale), (0.35f, Vector3.Zero),
+            (0.525f, new Vector3(-0.012f, -0.016f, 0f) * ModelScale), (0.7f, Vector3.Zero)));
         return bob;
     }
 

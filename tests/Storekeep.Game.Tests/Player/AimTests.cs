@@ -91,6 +91,40 @@ public class AimTests : PlayerTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_grab_key_takes_back_only_equipment_with_no_product_left_on_it(bool slotFilled)
+    {
+        StartOnFloor();
+        InventoryManager inventory = InventoryManager.Instance!;
+        TestStorage storage = inventory.SceneObject.AddComponent<TestStorage>();
+        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf", equipmentIndex = 3 });
+        SceneObject slot = Scene.CreateObject("Slot", shelf.Transform);
+        slot.AddComponent(new TestSlot { HoldsProduct = slotFilled });
+        inventory.CurrentEquipmentList.Add(shelf);
+        Label banner = Canvas.Panel_WarningPanel!.GetComponentInChildren<Label>(true)!;
+        AimAt(shelf.Transform.Position);
+        Harness.Step();
+
+        Harness.TapKey(Key.G);
+        Harness.Step();
+        if (slotFilled)
+        {
+            Assert.Equal(HeroPlayerScript.StillHoldsProducts, banner.Text);
+            Assert.True(Scene.Exists(shelf));
+            Assert.Equal((0, 0, 1), (storage.Recovered.Count, storage.Removed.Count, inventory.CurrentEquipmentList.Count));
+        }
+        else
+        {
+            Assert.False(Scene.Exists(shelf));
+            Assert.Equal(["Shelf"], storage.Recovered);
+            Assert.Equal([(3, "Shelf")], storage.Removed);
+            Assert.Empty(inventory.CurrentEquipmentList);
+        }
+    }
+
+    [Theory]
     // tag of what is clicked, product enabled -> scanned, key clicks
     [InlineData("Sellable", true, 1, 0)]
     [InlineData("Sellable", false, 0, 0)]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Storekeep.Engine.Animation;
+using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
 
@@ -23,6 +25,32 @@ public class HandTests : PlayerTest
         Hands.Hide_HandParent();
         Assert.Equal((Hand_Type.Free, false, false, false),
             (Hands.Current_HandType, Hands.Hammer.ActiveSelf, Hands.Broom.ActiveSelf, Hands.Hands_Parent!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_hands_and_the_hammer_stay_inside_the_body_so_a_wall_it_touches_cannot_hide_them()
+    {
+        StartOnFloor();
+        Hands.Switch_Hand(Hand_Type.Build);
+        Vector3 eye = Eye;
+        foreach (MeshRenderer part in Hands.Hands_Parent!.GetComponentsInChildren<MeshRenderer>())
+        {
+            float halfHeight = part.Mesh == PrimitiveMesh.Capsule ? 1f : 0.5f;
+            foreach (Vector3 corner in Corners(halfHeight))
+            {
+                Vector3 p = part.Transform.TransformPoint(corner);
+                Assert.True(new Vector2(p.X - eye.X, p.Z - eye.Z).Length() < Content.PlayerRig.BodyRadius, part.Name + " reaches out of the body");
+                Assert.True(View.Transform.InverseTransformPoint(p).Z > View.NearClipPlane, part.Name + " is cut by the near plane");
+            }
+        }
+    }
+
+    private static IEnumerable<Vector3> Corners(float halfHeight)
+    {
+        foreach (float x in new[] { -0.5f, 0.5f })
+        foreach (float y in new[] { -halfHeight, halfHeight })
+        foreach (float z in new[] { -0.5f, 0.5f })
+            yield return new Vector3(x, y, z);
     }
 
     [Theory]
