@@ -66,11 +66,11 @@ public sealed class DayNightManagerTests : IDisposable
         Assert.Equal(4 + daysAdded, Clock.day);
         Assert.Equal("DAY " + (4 + daysAdded), Clock.daytext!.Text);
         Assert.Equal(4 + daysAdded, _world.Harness.Store.GetInt(SavedKeys.Day));
-        Assert.Equal(0, _world.Sunrises);
+        Assert.Equal((0, 1), (_world.Sunrises, _world.TargetClears));
 
         _world.RunExact(3);
         Assert.False(Clock.isDark);
-        Assert.Equal(1, _world.Sunrises);
+        Assert.Equal((1, 2), (_world.Sunrises, _world.TargetClears));
         Assert.All(_world.Lamps, lamp => Assert.False(lamp.Enabled));
         Assert.Equal("08:00", Clock.timetext!.Text);
     }

@@ -123,6 +123,18 @@ public class ShopStateTests : GameplayTest
         Assert.False(Canvas.Text_GrabHint!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(ControllerType.PC, Storekeep.Engine.Input.CursorMode.Locked, false)]
+    [InlineData(ControllerType.Mobile, Storekeep.Engine.Input.CursorMode.Confined, true)]
+    public void The_first_run_locks_the_pointer_on_desktop_and_keeps_it_visible_on_mobile(
+        ControllerType controller, Storekeep.Engine.Input.CursorMode mode, bool visible)
+    {
+        Start(() => Game.controllerType = controller);
+        Assert.Equal((mode, visible), (Scene.Input.CursorMode, Scene.Input.CursorVisible));
+        Assert.True(Storekeep.Player.FirstPersonController.Instance!.Enabled);
+        Assert.True(Storekeep.Player.CameraScript.Instance!.Enabled);
+    }
+
     [Fact]
     public void Single_instances_are_cleared_when_the_scene_goes()
     {
