@@ -126,10 +126,15 @@ public class ShopStateTests : GameplayTest
     [Theory]
     [InlineData(ControllerType.PC, Storekeep.Engine.Input.CursorMode.Locked, false)]
     [InlineData(ControllerType.Mobile, Storekeep.Engine.Input.CursorMode.Confined, true)]
-    public void The_first_run_locks_the_pointer_on_desktop_and_keeps_it_visible_on_mobile(
+    public void The_first_run_sets_the_pointer_for_the_controller_type_and_wakes_movement_and_look(
         ControllerType controller, Storekeep.Engine.Input.CursorMode mode, bool visible)
     {
-        Start(() => Game.controllerType = controller);
+        Start(() =>
+        {
+            Game.controllerType = controller;
+            Storekeep.Player.FirstPersonController.Instance!.Enabled = false;
+            Storekeep.Player.CameraScript.Instance!.Enabled = false;
+        });
         Assert.Equal((mode, visible), (Scene.Input.CursorMode, Scene.Input.CursorVisible));
         Assert.True(Storekeep.Player.FirstPersonController.Instance!.Enabled);
         Assert.True(Storekeep.Player.CameraScript.Instance!.Enabled);
