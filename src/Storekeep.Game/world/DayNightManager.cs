@@ -101,7 +101,7 @@ public sealed class DayNightManager : Component
         _time += (double)delta * speed;
         if (_time > SecondsPerDay)
         {
-            day++;
+            NextDay();
             _time = 0;
             ShowDay();
             SaveDay();
@@ -118,7 +118,7 @@ public sealed class DayNightManager : Component
     /// <summary>Jumps to the next sunrise; after midnight the day number stays, otherwise it advances.</summary>
     public void Sleep()
     {
-        if (!(_time > 0 && _time < sunRiseHour * 3600.0)) day++;
+        if (!(_time > 0 && _time < sunRiseHour * 3600.0)) NextDay();
         SaveDay();
         _time = sunRiseHour * 3600.0;
         ShowDay();
@@ -164,6 +164,12 @@ public sealed class DayNightManager : Component
     {
         for (int i = 0; i < lights.Count; i++)
             if (lights[i] != null) lights[i].Enabled = on;
+    }
+
+    // A day count read from a foreign save may already stand at the top of the range; it stays there.
+    private void NextDay()
+    {
+        if (day < int.MaxValue) day++;
     }
 
     private void SaveDay()

@@ -6,7 +6,7 @@ using Storekeep.World;
 
 namespace Storekeep.Game.Tests.World;
 
-/// <summary>A scene holding only the clock, its sun, two lamps, the HUD labels and counters on its two events.</summary>
+/// <summary>A scene holding only the clock, its sun, two lamps, the HUD labels and counters on its two events and on clearing the player's target.</summary>
 public sealed class ClockFixture : IDisposable
 {
     public const string SceneName = "Clock";
@@ -26,6 +26,9 @@ public sealed class ClockFixture : IDisposable
     public DayNightManager Clock { get; private set; } = null!;
     public int Sunsets { get; private set; }
     public int Sunrises { get; private set; }
+
+    /// <summary>How often the clock cleared the player's interaction target.</summary>
+    public int TargetClears { get; private set; }
     public IReadOnlyList<Light> Lamps => Clock.lights;
 
     /// <summary>Opens the scene and runs its first frame.</summary>
@@ -40,7 +43,7 @@ public sealed class ClockFixture : IDisposable
     public void Restart()
     {
         _harness = _harness.Restart();
-        Sunsets = Sunrises = 0;
+        Sunsets = Sunrises = TargetClears = 0;
         Open();
     }
 
@@ -67,6 +70,7 @@ public sealed class ClockFixture : IDisposable
             daytext = UiFactory.CreateLabel("Text_Day", canvas.Transform, ""),
             EventToInvokeWhenSunSet = () => Sunsets++,
             EventToInvokeWhenSunRise = () => Sunrises++,
+            ClearInteractionTarget = () => TargetClears++,
         };
         for (int i = 0; i < 2; i++)
         {

@@ -1,5 +1,6 @@
 using Storekeep.Core;
 using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Storage;
 using Storekeep.Testing;
 using Storekeep.World;
 
@@ -65,11 +66,11 @@ public sealed class DayNightManagerTests : IDisposable
         Assert.Equal(4 + daysAdded, Clock.day);
         Assert.Equal("DAY " + (4 + daysAdded), Clock.daytext!.Text);
         Assert.Equal(4 + daysAdded, _world.Harness.Store.GetInt(SavedKeys.Day));
-        Assert.Equal(0, _world.Sunrises);
+        Assert.Equal((0, 1), (_world.Sunrises, _world.TargetClears));
 
         _world.RunExact(3);
         Assert.False(Clock.isDark);
-        Assert.Equal(1, _world.Sunrises);
+        Assert.Equal((1, 2), (_world.Sunrises, _world.TargetClears));
         Assert.All(_world.Lamps, lamp => Assert.False(lamp.Enabled));
         Assert.Equal("08:00", Clock.timetext!.Text);
     }
@@ -88,6 +89,29 @@ public sealed class DayNightManagerTests : IDisposable
         Assert.Equal("08:00", Clock.timetext!.Text);
         Assert.InRange(Clock.time, 8 * 3600f, 8 * 3600f + 3f);
         Assert.False(Clock.isDark);
+    }
+
+    [Theory]
+    [InlineData("text", 0, 2)]
+    [InlineData("float", 0, 2)]
+    [InlineData("max", int.MaxValue, int.MaxValue)]
+    public void AForeignDayCountIsReadSafelyAndNeverTurnsNegative(string stored, int read, int afterMidnightAndSleep)
+    {
+        PreferencesStore store = _world.Harness.Store;
+        if (stored == "text") store.SetString(SavedKeys.Day, "seven");
+        else if (stored == "float") store.SetFloat(SavedKeys.Day, 3.5f);
+        else store.SetInt(SavedKeys.Day, int.MaxValue);
+        _world.Restart();
+        Assert.Equal(read, Clock.day);
+        Assert.Equal("DAY " + read, Clock.daytext!.Text);
+
+        _world.RunFrom(86399f, 1); // past midnight
+        Clock.time = 23 * 3600f;
+        Clock.Sleep();
+
+        Assert.Equal(afterMidnightAndSleep, Clock.day);
+        Assert.Equal(afterMidnightAndSleep, _world.Harness.Store.GetInt(SavedKeys.Day));
+        Assert.Equal("DAY " + afterMidnightAndSleep, Clock.daytext.Text);
     }
 
     [Fact]

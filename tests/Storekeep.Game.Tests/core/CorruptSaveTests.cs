@@ -1,4 +1,8 @@
+using Microsoft.Extensions.Logging;
 using Storekeep.Core;
+using Storekeep.Engine.Storage;
+using Storekeep.Player;
+using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Core;
 
@@ -35,5 +39,39 @@ public class CorruptSaveTests : GameplayTest
         Harness.Store.SetInt("Money", int.MinValue + 1);
         Game.Spend(10);
         Assert.Equal(int.MinValue, Harness.Store.GetInt("Money"));
+    }
+
+    [Fact]
+    public void Foreign_values_under_every_start_up_key_leave_a_game_that_plays_on_absent_values()
+    {
+        PreferencesStore store = Harness.Store;
+        store.SetString("Money", "lots");
+        store.SetString("Day", "seven");
+        store.SetInt("ProfileName", 7);
+        store.SetFloat("cleanerHired", float.NaN);
+        store.SetFloat("IsRented2", 1f);
+        store.SetInt("IsRented1", 1);
+        store.SetInt("ShopName1", 42);
+        store.SetString("ShopSignColor1", "1,0,red,1");
+        store.SetString("MouseSensivity", "fast");
+        store.SetFloat("Music", 0f);
+        store.SetInt("QualitySetting", int.MaxValue);
+        store.SetString("Meet_Before_Seller", "yes");
+        Start();
+        Harness.MoveMouseBy(new System.Numerics.Vector2(40f, -25f));
+        Harness.StepSeconds(3f);
+
+        Assert.Equal(("1000", ""), (Canvas.Text_Money!.Text, Game.playerValues.Name));
+        Assert.False(Game.cleanerHired);
+        Assert.Equal("DAY 0", DayNightManager.Instance!.daytext!.Text);
+        ShopScript Shop(int id) => Scene.FindObjectsOfType<ShopScript>().Single(s => s.ShopID == id);
+        Assert.Equal((true, "SHOP", ShopScript.DefaultSignColor), (Shop(1).isRented, Shop(1).ShopName, Shop(1).SignColor));
+        Assert.False(Shop(2).isRented);
+        Assert.True(float.IsFinite(CameraScript.Instance!.Transform.Rotation.X));
+        Assert.DoesNotContain(Harness.Logs.Lines, l => l.Level >= LogLevel.Error);
+
+        // The first change writes over the foreign value and is kept.
+        Game.Get(CollactableType.Money, 5);
+        Assert.Equal(1005, store.GetInt("Money"));
     }
 }

@@ -123,6 +123,23 @@ public class ShopStateTests : GameplayTest
         Assert.False(Canvas.Text_GrabHint!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(ControllerType.PC, Storekeep.Engine.Input.CursorMode.Locked, false)]
+    [InlineData(ControllerType.Mobile, Storekeep.Engine.Input.CursorMode.Confined, true)]
+    public void The_first_run_sets_the_pointer_for_the_controller_type_and_wakes_movement_and_look(
+        ControllerType controller, Storekeep.Engine.Input.CursorMode mode, bool visible)
+    {
+        Start(() =>
+        {
+            Game.controllerType = controller;
+            Storekeep.Player.FirstPersonController.Instance!.Enabled = false;
+            Storekeep.Player.CameraScript.Instance!.Enabled = false;
+        });
+        Assert.Equal((mode, visible), (Scene.Input.CursorMode, Scene.Input.CursorVisible));
+        Assert.True(Storekeep.Player.FirstPersonController.Instance!.Enabled);
+        Assert.True(Storekeep.Player.CameraScript.Instance!.Enabled);
+    }
+
     [Fact]
     public void Single_instances_are_cleared_when_the_scene_goes()
     {
