@@ -8,8 +8,6 @@ namespace Storekeep.Player;
 /// <summary>First-person look: mouse or touch pad turns the camera, with a sensitivity, a pitch clamp, smoothing and shake.</summary>
 public sealed class CameraScript : Component
 {
-    public const string SensitivityKey = "MouseSensivity";
-
     public static CameraScript? Instance { get; private set; }
 
     public float horizontalRotationSpeed = 250f;
@@ -52,7 +50,7 @@ public sealed class CameraScript : Component
 
     protected override void LateUpdate()
     {
-        float s = Scene.Store.GetFloat(SensitivityKey, 1f);
+        float s = Scene.Store.GetFloat(SavedKeys.MouseSensivity, 1f);
         if (!float.IsFinite(s)) s = 1f;
         float pitchChange;
         if (AdvancedGameManager.Instance?.controllerType == ControllerType.Mobile)
