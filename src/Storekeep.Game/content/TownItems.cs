@@ -68,10 +68,12 @@ public static class TownItems
         }
     }
 
-    private static void Reach(SceneObject o, Vector3 size, float height) =>
+    /// <summary>A trigger box around an item's look, so that the aim ray meets the item and the player walks through it.</summary>
+    public static void Reach(SceneObject o, Vector3 size, float height) =>
         o.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, height, 0f), IsTrigger = true });
 
-    private static void Maintain(GameplayContent content, SceneObject o, string name, InteractionType verb, Hand_Type tool,
+    /// <summary>Makes an object something to clean or repair by holding the use key with the right tool, with its fill ring on the HUD.</summary>
+    public static void Maintain(GameplayContent content, SceneObject o, string name, InteractionType verb, Hand_Type tool,
         float steps, MeshRenderer? fading)
     {
         Image ring = UiFactory.CreateImage("Fill_" + name, content.Canvas.Transform, RingColor, Sprites.Circle, new Vector2(120f, 120f));

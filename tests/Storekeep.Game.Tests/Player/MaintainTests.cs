@@ -1,3 +1,4 @@
+using System.Numerics;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -95,6 +96,34 @@ public class MaintainTests : PlayerTest
         Assert.Equal(0.75f, Fill(spot));
         Assert.True(Hands.Broom!.GetComponent<Engine.Animation.AnimationPlayer>()!.IsPlaying);
         Assert.Contains(Scene.Audio.Played, p => p.ClipName == "cleaning");
+    }
+
+    [Fact]
+    public void A_dirt_spot_the_game_lays_is_swept_away_with_the_broom_and_makes_room_for_the_next()
+    {
+        StartOnFloor();
+        SceneObject mark = Scene.CreateObject("ShopperFeet");
+        Vector3 ahead = Eye + View.Transform.Forward * 1.2f - new Vector3(0f, 1.5f, 0f);
+        for (int i = 0; i < 6; i++)
+        {
+            mark.Transform.Position = ahead + View.Transform.Right * (i * 2f);
+            Game.CreateDust(mark.Transform);
+        }
+        Assert.Equal(5, Game.dusts.Count);
+        SceneObject dirt = Game.dusts[0];
+        Hands.Switch_Hand(Hand_Type.Clean);
+        AimAt(dirt.Transform.Position);
+        Harness.Step();
+        Assert.Equal("Dirt", Hero.InteractableObject?.Name);
+
+        Harness.PressKey(Key.E);
+        Harness.StepSeconds(1.5f);
+        Harness.ReleaseKey(Key.E);
+        Harness.Step(60);
+
+        Assert.False(Scene.Exists(dirt));
+        Game.CreateDust(mark.Transform);
+        Assert.Equal(5, Game.dusts.Count);
     }
 
     [Fact]
