@@ -116,10 +116,11 @@ public sealed partial class GameCanvas
     }
 
     /// <summary>Hides the HUD and stops the player while a note is read; <see cref="Show_GameUI"/> and the player's activation end it.</summary>
+    /// <remarks>The camera look stays on: the player's activation alone must give play back.</remarks>
     public void Click_ShowNote()
     {
         Panel_GameUI?.SetActive(false);
-        FreezePlayer();
+        StopPlayer();
     }
 
     public void Show_GameUI() => Panel_GameUI?.SetActive(true);
@@ -177,6 +178,9 @@ public sealed partial class GameCanvas
 
     /// <summary>Stops the player's movement and interaction and the camera look.</summary>
     partial void FreezePlayer();
+
+    /// <summary>Stops the player's movement and interaction only.</summary>
+    partial void StopPlayer();
 
     /// <summary>Gives the player back movement and interaction (its inputs too when asked) and the camera look.</summary>
     partial void ReleasePlayer(bool withInputs);

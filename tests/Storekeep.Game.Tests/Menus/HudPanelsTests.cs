@@ -219,12 +219,19 @@ public sealed class HudPanelsTests : GameplayTest
     }
 
     [Fact]
-    public void A_note_hides_the_hud_until_it_is_shown_again()
+    public void A_note_hides_the_hud_and_stops_the_player_until_the_hud_and_the_player_are_brought_back()
     {
         Start();
         Canvas.Click_ShowNote();
+        Harness.Step();
         Assert.False(Canvas.Panel_GameUI!.ActiveSelf);
+        Assert.False(FirstPersonController.Instance!.Enabled);
+
         Canvas.Show_GameUI();
+        HeroPlayerScript.Instance!.ActivatePlayer();
+        Harness.Step();
         Assert.True(Canvas.Panel_GameUI.ActiveSelf);
+        Assert.True(FirstPersonController.Instance.Enabled);
+        Assert.True(CameraScript.Instance!.Enabled);
     }
 }
