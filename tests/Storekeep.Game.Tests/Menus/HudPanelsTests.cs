@@ -90,6 +90,22 @@ public sealed class HudPanelsTests : GameplayTest
     }
 
     [Fact]
+    public void M_is_ignored_while_paused_so_the_pause_keeps_the_player_frozen()
+    {
+        Start();
+        Harness.TapKey(Key.Escape);
+        Harness.TapKey(Key.M);
+
+        Assert.False(MapOpen);
+        Assert.True(Paused);
+        Assert.False(CameraScript.Instance!.Enabled);
+        Assert.Equal(CursorMode.Confined, Harness.Input.CursorMode);
+        Harness.TapKey(Key.Escape);
+        Assert.False(Paused);
+        Assert.False(MapOpen);
+    }
+
+    [Fact]
     public void On_mobile_escape_neither_pauses_nor_closes_the_map()
     {
         Harness.Runtime.Launch = new LaunchOptions { Controller = Managers.MobileController };
