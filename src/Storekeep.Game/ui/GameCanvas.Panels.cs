@@ -85,6 +85,8 @@ public sealed partial class GameCanvas
     /// <summary>The on-screen pause button: continues while paused, pauses otherwise.</summary>
     public void Click_ButtonPause()
     {
+        // The shop being named has no way out but its submit button.
+        if (IsShopNamePanelOpen) return;
         if (isPaused) Click_Continue();
         else Click_Pause();
     }
@@ -128,8 +130,10 @@ public sealed partial class GameCanvas
     public void Hide_GameUI() => Panel_GameUI?.SetActive(false);
 
     /// <summary>Opens the full-screen map, or closes it when open; fog is off while it shows.</summary>
+    /// <remarks>Ignored while the shop is being named, from the M key and the on-screen button alike.</remarks>
     public void ToogleMap()
     {
+        if (IsShopNamePanelOpen) return;
         if (IsMapOpen)
         {
             MapPanel!.SetActive(false);

@@ -90,6 +90,24 @@ public sealed class HudPanelsTests : GameplayTest
     }
 
     [Fact]
+    public void While_the_shop_is_being_named_the_on_screen_map_and_pause_buttons_do_nothing()
+    {
+        Start();
+        Canvas.Show_Panel_ShopName();
+        Harness.Step();
+
+        Harness.ClickWidget("Button_Map");
+        Harness.ClickWidget("Button_Pause");
+
+        Assert.False(MapOpen);
+        Assert.False(Paused);
+        Assert.Equal(1f, Scene.Time.TimeScale);
+        Assert.True(Canvas.IsShopNamePanelOpen);
+        Assert.False(FirstPersonController.Instance!.Enabled);
+        Assert.False(CameraScript.Instance!.Enabled);
+    }
+
+    [Fact]
     public void M_is_ignored_while_paused_so_the_pause_keeps_the_player_frozen()
     {
         Start();
