@@ -9,7 +9,7 @@ namespace Storekeep.Content;
 
 /// <summary>The HUD's panels on the 1920×1080 reference canvas: pause (with the staff card), settings, map and shop name.</summary>
 /// <remarks>
-/// Top right of the play HUD, left of the clock: the map and pause buttons. Pause and settings dim the view and centre a card; the map
+/// Top right of the play HUD, in a row above the clock card and flush with its right edge: the map and pause buttons. Pause and settings dim the view and centre a card; the map
 /// fills the view with the top-down camera's picture and its zoom buttons; the shop-name panel sits low so the sign
 /// shows above it.
 /// </remarks>
@@ -37,7 +37,7 @@ public static class HudPanels
 
     private static void BuildCornerButtons(Transform play, GameCanvas canvas)
     {
-        Button map = CreateButton("Button_Map", play, "", canvas.ToogleMap, new(250f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-370f, 28f));
+        Button map = CreateButton("Button_Map", play, "", canvas.ToogleMap, new(250f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-124f, 28f));
         CreateImage("Icon_Map", map.Transform, UiStyle.Text, Sprites.Map, new(40f, 40f)).At(Anchors.Left, new(22f, 0f)).RaycastTarget = false;
         Label caption = map.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
         caption.RectTransform.Stretch(72f, 0f, 12f, 0f);
@@ -45,7 +45,7 @@ public static class HudPanels
         caption.Bold = true;
         canvas.Text_Map = caption;
 
-        Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-274f, 28f));
+        Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-28f, 28f));
         CreateImage("Icon_Pause", pause.Transform, UiStyle.Text, Sprites.Pause, new(40f, 40f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
     }
 

@@ -7,7 +7,7 @@ namespace Storekeep.UI;
 // 1. Escape (desktop only): cancel a placement; nothing while the shop is being named; close the supplier's list;
 //    close the tool panel; close the map; otherwise pause or continue.
 // 2. The tool-selection key: open or close the tool panel.
-// 3. M released, unless the shop is being named: open or close the map.
+// 3. M released, unless the game is paused: open or close the map (which stays shut while the shop is being named).
 public sealed partial class GameCanvas
 {
     public const Key EscapeKey = Key.Escape;
@@ -29,7 +29,8 @@ public sealed partial class GameCanvas
             ToggleToolPanel();
             return;
         }
-        if (input.GetKeyUp(MapKey) && !IsShopNamePanelOpen) ToogleMap();
+        // Over the pause panel the map would hand the player back while time stands still.
+        if (input.GetKeyUp(MapKey) && !isPaused) ToogleMap();
     }
 
     private void OnEscape(Mode mode)

@@ -85,6 +85,8 @@ public sealed partial class GameCanvas
     /// <summary>The on-screen pause button: continues while paused, pauses otherwise.</summary>
     public void Click_ButtonPause()
     {
+        // The shop being named has no way out but its submit button.
+        if (IsShopNamePanelOpen) return;
         if (isPaused) Click_Continue();
         else Click_Pause();
     }
@@ -116,10 +118,11 @@ public sealed partial class GameCanvas
     }
 
     /// <summary>Hides the HUD and stops the player while a note is read; <see cref="Show_GameUI"/> and the player's activation end it.</summary>
+    /// <remarks>The camera look stays on: the player's activation alone must give play back.</remarks>
     public void Click_ShowNote()
     {
         Panel_GameUI?.SetActive(false);
-        FreezePlayer();
+        StopPlayer();
     }
 
     public void Show_GameUI() => Panel_GameUI?.SetActive(true);
@@ -127,8 +130,10 @@ public sealed partial class GameCanvas
     public void Hide_GameUI() => Panel_GameUI?.SetActive(false);
 
     /// <summary>Opens the full-screen map, or closes it when open; fog is off while it shows.</summary>
+    /// <remarks>Ignored while the shop is being named, from the M key and the on-screen button alike.</remarks>
     public void ToogleMap()
     {
+        if (IsShopNamePanelOpen) return;
         if (IsMapOpen)
         {
             MapPanel!.SetActive(false);
@@ -177,6 +182,9 @@ public sealed partial class GameCanvas
 
     /// <summary>Stops the player's movement and interaction and the camera look.</summary>
     partial void FreezePlayer();
+
+    /// <summary>Stops the player's movement and interaction only.</summary>
+    partial void StopPlayer();
 
     /// <summary>Gives the player back movement and interaction (its inputs too when asked) and the camera look.</summary>
     partial void ReleasePlayer(bool withInputs);

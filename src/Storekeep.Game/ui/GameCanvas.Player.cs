@@ -4,9 +4,11 @@ namespace Storekeep.UI;
 
 public sealed partial class GameCanvas
 {
+    partial void StopPlayer() => HeroPlayerScript.Instance?.DeactivatePlayer();
+
     partial void FreezePlayer()
     {
-        HeroPlayerScript.Instance?.DeactivatePlayer();
+        StopPlayer();
         if (CameraScript.Instance != null) CameraScript.Instance.Enabled = false;
     }
 

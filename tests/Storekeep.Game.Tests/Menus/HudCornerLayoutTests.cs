@@ -28,4 +28,24 @@ public sealed class HudCornerLayoutTests : GameplayTest
         }
         Assert.False(Overlap(Harness.FindWidget("Button_Map").ScreenRect, Harness.FindWidget("Button_Pause").ScreenRect));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_clock_card_sits_under_the_map_and_pause_row_with_a_gap_and_the_same_right_margin(int width, int height)
+    {
+        Start();
+        Harness.SetScreenSize(width, height);
+        Scene.Ui.UpdateLayout();
+
+        Rect clock = Scene.Find("ClockCard")!.GetComponent<RectTransform>()!.ScreenRect;
+        Rect map = Harness.FindWidget("Button_Map").ScreenRect, pause = Harness.FindWidget("Button_Pause").ScreenRect;
+        float gap = Math.Min(width, height) / 200f;
+        Assert.True(clock.Y - map.Bottom >= gap && clock.Y - pause.Bottom >= gap, $"clock {clock} crowds the buttons {map} {pause}");
+        Assert.Equal(map.Y, pause.Y, 0.5f);
+        Assert.True(pause.X - map.Right >= gap, $"map {map} crowds pause {pause}");
+        Assert.Equal(clock.Right, pause.Right, 0.5f);
+    }
 }

@@ -90,6 +90,40 @@ public sealed class HudPanelsTests : GameplayTest
     }
 
     [Fact]
+    public void While_the_shop_is_being_named_the_on_screen_map_and_pause_buttons_do_nothing()
+    {
+        Start();
+        Canvas.Show_Panel_ShopName();
+        Harness.Step();
+
+        Harness.ClickWidget("Button_Map");
+        Harness.ClickWidget("Button_Pause");
+
+        Assert.False(MapOpen);
+        Assert.False(Paused);
+        Assert.Equal(1f, Scene.Time.TimeScale);
+        Assert.True(Canvas.IsShopNamePanelOpen);
+        Assert.False(FirstPersonController.Instance!.Enabled);
+        Assert.False(CameraScript.Instance!.Enabled);
+    }
+
+    [Fact]
+    public void M_is_ignored_while_paused_so_the_pause_keeps_the_player_frozen()
+    {
+        Start();
+        Harness.TapKey(Key.Escape);
+        Harness.TapKey(Key.M);
+
+        Assert.False(MapOpen);
+        Assert.True(Paused);
+        Assert.False(CameraScript.Instance!.Enabled);
+        Assert.Equal(CursorMode.Confined, Harness.Input.CursorMode);
+        Harness.TapKey(Key.Escape);
+        Assert.False(Paused);
+        Assert.False(MapOpen);
+    }
+
+    [Fact]
     public void On_mobile_escape_neither_pauses_nor_closes_the_map()
     {
         Harness.Runtime.Launch = new LaunchOptions { Controller = Managers.MobileController };
@@ -219,12 +253,19 @@ public sealed class HudPanelsTests : GameplayTest
     }
 
     [Fact]
-    public void A_note_hides_the_hud_until_it_is_shown_again()
+    public void A_note_hides_the_hud_and_stops_the_player_until_the_hud_and_the_player_are_brought_back()
     {
         Start();
         Canvas.Click_ShowNote();
+        Harness.Step();
         Assert.False(Canvas.Panel_GameUI!.ActiveSelf);
+        Assert.False(FirstPersonController.Instance!.Enabled);
+
         Canvas.Show_GameUI();
+        HeroPlayerScript.Instance!.ActivatePlayer();
+        Harness.Step();
         Assert.True(Canvas.Panel_GameUI.ActiveSelf);
+        Assert.True(FirstPersonController.Instance.Enabled);
+        Assert.True(CameraScript.Instance!.Enabled);
     }
 }
