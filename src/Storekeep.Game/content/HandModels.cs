@@ -60,8 +60,16 @@ public static class HandModels
         SceneObject arm = scene.CreateObject(name, parent);
         Part(scene, arm.Transform, "Forearm", PrimitiveMesh.Capsule, m.Sleeve,
             new(0.21f * side, -0.3f, 0.4f), new(72f, 0f, 0f), new(0.065f, 0.15f, 0.065f));
-        Part(scene, arm.Transform, "Fist", PrimitiveMesh.Cube, m.Skin,
-            new(RightFist.X * side, RightFist.Y, RightFist.Z), new(0f, -8f * side, 0f), new(0.07f, 0.065f, 0.085f));
+        SceneObject fist = scene.CreateObject("Fist", arm.Transform);
+        fist.Transform.LocalPosition = new(RightFist.X * side, RightFist.Y, RightFist.Z);
+        fist.Transform.LocalEulerAngles = new(0f, -8f * side, 0f);
+        Part(scene, fist.Transform, "Palm", PrimitiveMesh.Sphere, m.Skin, Vector3.Zero, Vector3.Zero, new(0.072f, 0.064f, 0.086f));
+        // Curled fingers show as a row of knuckles along the top front of the fist, the thumb folded across below them.
+        for (int i = 0; i < 4; i++)
+            Part(scene, fist.Transform, "Knuckle" + i, PrimitiveMesh.Sphere, m.Skin,
+                new((i - 1.5f) * 0.017f, 0.018f, 0.03f), Vector3.Zero, new(0.021f, 0.021f, 0.024f));
+        Part(scene, fist.Transform, "Thumb", PrimitiveMesh.Capsule, m.Skin,
+            new(-0.012f * side, -0.012f, 0.036f), new(0f, 0f, 80f * side), new(0.017f, 0.016f, 0.017f));
     }
 
     private static SceneObject Hammer(Scene scene, Transform parent, Materials m)
