@@ -46,12 +46,22 @@ public sealed class SequenceRunner
         for (int i = 0; i < count; i++)
         {
             Sequence s = _running[i];
-            if (!s.IsRunning) continue;
             if (!OwnerAlive(s)) { s.Stop(); continue; }
+            if (!s.IsRunning) continue;
             if (s.IsReady(time)) Run(s);
         }
         _running.RemoveAll(static s => !s.IsRunning);
     }
+
+    /// <summary>Moves the running sequences owned on <paramref name="objects"/> into <paramref name="into"/>.</summary>
+    internal void Release(HashSet<SceneObject> objects, List<Sequence> into)
+    {
+        foreach (Sequence s in _running)
+            if (s.IsRunning && objects.Contains(s.Owner.SceneObject)) into.Add(s);
+        _running.RemoveAll(into.Contains);
+    }
+
+    internal void Adopt(List<Sequence> sequences) => _running.AddRange(sequences);
 
     internal void Clear()
     {

@@ -107,8 +107,13 @@ public class LifecycleTests
         SceneObject? o = null;
         using var f = new SceneFixture(s => o = s.CreateObject("o"));
         f.Scene.Destroy(o, 1f);
-        f.Step(59);
+        f.Step(30);
+        f.Runtime.Time.TimeScale = 0f;
+        f.Step(600);
         Assert.False(o!.IsDestroyed);
+        f.Runtime.Time.TimeScale = 1f;
+        f.Step(29);
+        Assert.False(o.IsDestroyed);
         f.Step(2);
         Assert.True(o.IsDestroyed);
     }

@@ -49,6 +49,23 @@ public class SequenceTests
         Assert.Equal(new[] { 0 }, ticks);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_the_owner_or_its_object_stops_its_sequences_at_the_end_of_that_frame(bool componentOnly)
+    {
+        var ticks = new List<int>();
+        Ticker? t = null;
+        using var f = new SceneFixture(s => t = s.CreateObject("t").AddComponent<Ticker>());
+        Sequence seq = t!.Begin(ticks, 0.1f);
+        if (componentOnly) f.Scene.Destroy(t);
+        else f.Scene.Destroy(t.SceneObject);
+        f.Step();
+        Assert.False(seq.IsRunning);
+        f.Step(30);
+        Assert.Equal(new[] { 0 }, ticks);
+    }
+
     [Fact]
     public void Disabling_the_component_alone_keeps_its_sequences()
     {
