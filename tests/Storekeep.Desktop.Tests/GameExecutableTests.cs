@@ -67,6 +67,25 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void A_save_already_in_use_is_named_in_one_line_and_left_as_it_is()
+    {
+        string path = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore running = PreferencesStore.Open(path))
+        {
+            running.SetInt("Money", 250);
+            running.Save();
+
+            GameProcess.Result r = GameProcess.Run(["--scene", "Demo", "--new-game", "--save-dir", _folder], withDisplay: true);
+
+            Assert.Equal(4, r.ExitCode);
+            string line = Assert.Single(r.ErrorLines);
+            Assert.Contains(path, line);
+        }
+        using PreferencesStore after = PreferencesStore.Open(path);
+        Assert.Equal(250, after.GetInt("Money"));
+    }
+
+    [WindowFact]
     public void A_screenshot_of_the_demo_shows_a_lit_scene_under_a_sky()
     {
         string shot = Path.Combine(_folder, "pictures", "demo.png");
