@@ -106,6 +106,27 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_in_one_line()
+    {
+        string empty = Path.Combine(_folder, "no-sound.conf");
+        File.WriteAllText(empty, "");
+        string[] args = ["--scene", "Demo", "--frames", "3", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
+
+        // No sound server and an ALSA with no cards.
+        GameProcess.Result r = GameProcess.Run(args, withDisplay: true, env =>
+        {
+            env["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "no-pulse");
+            env["ALSA_CONFIG_PATH"] = empty;
+            env["JACK_NO_START_SERVER"] = "1";
+        });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        string all = r.Output + "\n" + r.Errors;
+        string line = Assert.Single(all.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains("No sound device", line);
+    }
+
+    [WindowFact]
     public void A_screenshot_of_the_sample_canvas_shows_its_widgets()
     {
         string shot = Path.Combine(_folder, "canvas.png");
