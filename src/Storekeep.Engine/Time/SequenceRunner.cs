@@ -22,7 +22,7 @@ public sealed class SequenceRunner
             return seq;
         }
         _running.Add(seq);
-        Run(seq);
+        Run(seq, _scene.Time, whenReady: false);
         return seq;
     }
 
@@ -48,7 +48,7 @@ public sealed class SequenceRunner
             Sequence s = _running[i];
             if (!OwnerAlive(s)) { s.Stop(); continue; }
             if (!s.IsRunning) continue;
-            if (s.IsReady(time)) Run(s);
+            Run(s, time, whenReady: true);
         }
         _running.RemoveAll(static s => !s.IsRunning);
     }
@@ -71,11 +71,12 @@ public sealed class SequenceRunner
 
     private static bool OwnerAlive(Sequence s) => !s.Owner.IsDestroyed && s.Owner.SceneObject.ActiveInHierarchy;
 
-    private void Run(Sequence s)
+    // A faulty step or wait condition stops its own sequence only; the frame goes on.
+    private void Run(Sequence s, GameTime time, bool whenReady)
     {
         try
         {
-            s.Step(_scene.Time);
+            if (!whenReady || s.IsReady(time)) s.Step(time);
         }
         catch (Exception e)
         {
