@@ -19,6 +19,7 @@ public sealed partial class Scene
     public void Destroy(SceneObject? obj, float seconds)
     {
         if (obj == null || obj.IsDestroyed) return;
+        if (obj.Scene != this) throw new InvalidOperationException($"'{obj.Name}' is not in scene '{Name}'.");
         if (seconds <= 0f) Destroy(obj);
         else _delayedDestroys.Add((obj, Time.NowPrecise + seconds));
     }

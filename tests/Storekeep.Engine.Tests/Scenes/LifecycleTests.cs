@@ -118,6 +118,19 @@ public class LifecycleTests
         Assert.True(o.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_template_cannot_be_destroyed_through_a_scene_and_stays_usable(float seconds)
+    {
+        var template = new SceneObject("template");
+        using var f = new SceneFixture(_ => { });
+        Assert.Throws<InvalidOperationException>(() => f.Scene.Destroy(template, seconds));
+        f.Step(120);
+        Assert.False(template.IsDestroyed);
+        Assert.False(f.Scene.Instantiate(template).IsDestroyed);
+    }
+
     [Fact]
     public void Find_all_of_type_covers_active_objects_only_unless_asked()
     {
