@@ -28,6 +28,8 @@ public sealed partial class Scene
     public void Destroy(Component? component)
     {
         if (component == null || component.IsDestroyed) return;
+        if (component.SceneObject.Scene != this)
+            throw new InvalidOperationException($"'{component.SceneObject.Name}' is not in scene '{Name}'.");
         _componentDestroyQueue.Add(component);
     }
 

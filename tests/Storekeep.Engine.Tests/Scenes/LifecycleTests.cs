@@ -124,11 +124,13 @@ public class LifecycleTests
     public void A_template_cannot_be_destroyed_through_a_scene_and_stays_usable(float seconds)
     {
         var template = new SceneObject("template");
+        Recorder part = template.AddComponent<Recorder>();
         using var f = new SceneFixture(_ => { });
         Assert.Throws<InvalidOperationException>(() => f.Scene.Destroy(template, seconds));
+        Assert.Throws<InvalidOperationException>(() => f.Scene.Destroy(part));
         f.Step(120);
-        Assert.False(template.IsDestroyed);
-        Assert.False(f.Scene.Instantiate(template).IsDestroyed);
+        Assert.False(template.IsDestroyed || part.IsDestroyed);
+        Assert.NotNull(f.Scene.Instantiate(template).GetComponent<Recorder>());
     }
 
     [Fact]
