@@ -151,7 +151,7 @@ public sealed class Runtime : IDisposable
         Scene? old = ActiveScene;
         if (old != null)
         {
-            List<SceneObject> survivors = old.ReleaseSurvivors();
+            SceneSurvivors survivors = old.ReleaseSurvivors();
             old.Unload();
             SceneUnloaded?.Invoke(old);
             next.Adopt(survivors);

@@ -67,6 +67,25 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void A_save_already_in_use_is_named_in_one_line_and_left_as_it_is()
+    {
+        string path = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore running = PreferencesStore.Open(path))
+        {
+            running.SetInt("Money", 250);
+            running.Save();
+
+            GameProcess.Result r = GameProcess.Run(["--scene", "Demo", "--new-game", "--save-dir", _folder], withDisplay: true);
+
+            Assert.Equal(4, r.ExitCode);
+            string line = Assert.Single(r.ErrorLines);
+            Assert.Contains(path, line);
+        }
+        using PreferencesStore after = PreferencesStore.Open(path);
+        Assert.Equal(250, after.GetInt("Money"));
+    }
+
+    [WindowFact]
     public void A_screenshot_of_the_demo_shows_a_lit_scene_under_a_sky()
     {
         string shot = Path.Combine(_folder, "pictures", "demo.png");
@@ -84,6 +103,27 @@ public sealed class GameExecutableTests : IDisposable
         Assert.True(blue > red + 40, $"the top of the picture should be sky, got ({red}, _, {blue})");
         // Closing cleanly logs the stop into the log beside the save.
         Assert.Contains("Stopped", File.ReadAllText(Path.Combine(saves, "storekeep.log")));
+    }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_in_one_line()
+    {
+        string empty = Path.Combine(_folder, "no-sound.conf");
+        File.WriteAllText(empty, "");
+        string[] args = ["--scene", "Demo", "--frames", "3", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
+
+        // No sound server and an ALSA with no cards.
+        GameProcess.Result r = GameProcess.Run(args, withDisplay: true, env =>
+        {
+            env["PULSE_SERVER"] = "unix:" + Path.Combine(_folder, "no-pulse");
+            env["ALSA_CONFIG_PATH"] = empty;
+            env["JACK_NO_START_SERVER"] = "1";
+        });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        string all = r.Output + "\n" + r.Errors;
+        string line = Assert.Single(all.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains("No sound device", line);
     }
 
     [WindowFact]

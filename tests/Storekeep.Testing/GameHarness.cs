@@ -9,7 +9,7 @@ public sealed partial class GameHarness : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
     private readonly Action<Runtime> _registerScenes;
-    private readonly bool _ownsFolder;
+    private bool _ownsFolder;
     private bool _disposed;
 
     public GameHarness(Action<SceneRegistry> registerScenes, string? saveFolder = null, int seed = 1)
@@ -59,7 +59,10 @@ public sealed partial class GameHarness : IDisposable
     public GameHarness Restart()
     {
         Quit();
-        return new GameHarness(_registerScenes, SaveFolder);
+        // The restarted harness removes the temporary folder when it is done.
+        var next = new GameHarness(_registerScenes, SaveFolder) { _ownsFolder = _ownsFolder };
+        _ownsFolder = false;
+        return next;
     }
 
     private void Quit()

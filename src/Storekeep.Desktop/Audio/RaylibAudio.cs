@@ -30,7 +30,10 @@ internal sealed class RaylibAudio : IDisposable
     {
         _log = logs.CreateLogger("Audio");
         AlsaQuiet.Install();
+        // Raylib warns on its own when no device opens; the one line below says it instead.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = IsAudioDeviceReady();
         if (!IsReady)
         {

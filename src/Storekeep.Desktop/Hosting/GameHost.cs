@@ -26,7 +26,8 @@ internal static class GameHost
         using ILoggerFactory logs = CreateLogs(location.LogPath);
         ILogger log = logs.CreateLogger("Storekeep.Host");
         log.LogInformation("Starting with save folder {Folder}", location.Folder);
-        using PreferencesStore store = PreferencesStore.Open(location.StorePath, logs.CreateLogger("Storekeep.Store"));
+        using PreferencesStore? store = OpenStore(location.StorePath, logs);
+        if (store == null) return ExitCodes.SaveFolderUnusable;
         if (options.NewGame)
         {
             store.DeleteAll();
@@ -55,6 +56,19 @@ internal static class GameHost
             // Unloads the scene and saves the store: a clean quit.
             runtime.Dispose();
             log.LogInformation("Stopped");
+        }
+    }
+
+    /// <summary>Opens the save; a file in use by another game or out of reach is named in one line and left as it is.</summary>
+    private static PreferencesStore? OpenStore(string path, ILoggerFactory logs)
+    {
+        ILogger log = logs.CreateLogger("Storekeep.Store");
+        try { return PreferencesStore.Open(path, log); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError("{Reason}", e.Message);
+            Console.Error.WriteLine(e.Message);
+            return null;
         }
     }
 

@@ -19,6 +19,7 @@ public sealed partial class Scene
     public void Destroy(SceneObject? obj, float seconds)
     {
         if (obj == null || obj.IsDestroyed) return;
+        if (obj.Scene != this) throw new InvalidOperationException($"'{obj.Name}' is not in scene '{Name}'.");
         if (seconds <= 0f) Destroy(obj);
         else _delayedDestroys.Add((obj, Time.NowPrecise + seconds));
     }
@@ -27,6 +28,8 @@ public sealed partial class Scene
     public void Destroy(Component? component)
     {
         if (component == null || component.IsDestroyed) return;
+        if (component.SceneObject.Scene != this)
+            throw new InvalidOperationException($"'{component.SceneObject.Name}' is not in scene '{Name}'.");
         _componentDestroyQueue.Add(component);
     }
 
@@ -64,12 +67,13 @@ public sealed partial class Scene
         IsUnloaded = true;
     }
 
-    /// <summary>Takes the survivors out of this scene so that the next one can adopt them.</summary>
-    internal List<SceneObject> ReleaseSurvivors()
+    /// <summary>Takes the survivors out of this scene, with their sequences and delayed destructions, so that the next one can adopt them.</summary>
+    internal SceneSurvivors ReleaseSurvivors()
     {
-        var roots = _objects.Where(o => o.KeepOnLoad && !o.IsDestroyed && o.Transform.Parent == null).ToList();
-        var all = new List<SceneObject>();
-        foreach (SceneObject r in roots) Collect(r, all);
+        var survivors = new SceneSurvivors();
+        survivors.Roots.AddRange(_objects.Where(o => o.KeepOnLoad && !o.IsDestroyed && o.Transform.Parent == null));
+        var all = new HashSet<SceneObject>();
+        foreach (SceneObject r in survivors.Roots) Collect(r, all);
         foreach (SceneObject o in all)
         {
             foreach (Component c in o.Components) ComponentRemoved?.Invoke(c);
@@ -79,23 +83,27 @@ public sealed partial class Scene
         _updaters.RemoveAll(c => all.Contains(c.SceneObject));
         _lateUpdaters.RemoveAll(c => all.Contains(c.SceneObject));
         _pendingStart.RemoveAll(c => all.Contains(c.SceneObject));
-        return roots;
+        Sequences.Release(all, survivors.Sequences);
+        survivors.DelayedDestroys.AddRange(_delayedDestroys.Where(d => all.Contains(d.Obj)));
+        return survivors;
     }
 
-    /// <summary>Adopts objects carried over from the previous scene; they keep their woken and started state.</summary>
-    internal void Adopt(List<SceneObject> roots)
+    /// <summary>Adopts what the previous scene kept; objects keep their woken and started state, sequences and delays run on.</summary>
+    internal void Adopt(SceneSurvivors survivors)
     {
-        var all = new List<SceneObject>();
-        foreach (SceneObject r in roots) Collect(r, all);
+        var all = new HashSet<SceneObject>();
+        foreach (SceneObject r in survivors.Roots) Collect(r, all);
         foreach (SceneObject o in all)
         {
             o.Scene = this;
             _objects.Add(o);
             foreach (Component c in o.Components) Register(c);
         }
+        Sequences.Adopt(survivors.Sequences);
+        _delayedDestroys.AddRange(survivors.DelayedDestroys);
     }
 
-    private static void Collect(SceneObject o, List<SceneObject> into)
+    private static void Collect(SceneObject o, HashSet<SceneObject> into)
     {
         into.Add(o);
         foreach (Transform child in o.Transform.Children) Collect(child.SceneObject, into);

@@ -9,6 +9,7 @@ public sealed class Sequence
     private Wait _wait;
     private double _resumeAt;
     private int _lastStepFrame;
+    private bool _running = true;
 
     internal Sequence(Component owner, IEnumerator<Wait> steps)
     {
@@ -19,14 +20,14 @@ public sealed class Sequence
     /// <summary>The component whose activity keeps this sequence alive.</summary>
     public Component Owner { get; }
 
-    /// <summary>False once finished or stopped.</summary>
-    public bool IsRunning { get; private set; } = true;
+    /// <summary>False once finished, stopped, or its owner destroyed.</summary>
+    public bool IsRunning => _running && !Owner.IsDestroyed;
 
     /// <summary>Stops the sequence; it never resumes.</summary>
     public void Stop()
     {
-        if (!IsRunning) return;
-        IsRunning = false;
+        if (!_running) return;
+        _running = false;
         _steps.Dispose();
     }
 
@@ -36,7 +37,7 @@ public sealed class Sequence
         _lastStepFrame = time.FrameCount;
         if (!_steps.MoveNext())
         {
-            IsRunning = false;
+            _running = false;
             return;
         }
         _wait = _steps.Current;

@@ -22,7 +22,7 @@ public sealed class SequenceRunner
             return seq;
         }
         _running.Add(seq);
-        Run(seq);
+        Run(seq, _scene.Time, whenReady: false);
         return seq;
     }
 
@@ -46,12 +46,22 @@ public sealed class SequenceRunner
         for (int i = 0; i < count; i++)
         {
             Sequence s = _running[i];
-            if (!s.IsRunning) continue;
             if (!OwnerAlive(s)) { s.Stop(); continue; }
-            if (s.IsReady(time)) Run(s);
+            if (!s.IsRunning) continue;
+            Run(s, time, whenReady: true);
         }
         _running.RemoveAll(static s => !s.IsRunning);
     }
+
+    /// <summary>Moves the running sequences owned on <paramref name="objects"/> into <paramref name="into"/>.</summary>
+    internal void Release(HashSet<SceneObject> objects, List<Sequence> into)
+    {
+        foreach (Sequence s in _running)
+            if (s.IsRunning && objects.Contains(s.Owner.SceneObject)) into.Add(s);
+        _running.RemoveAll(into.Contains);
+    }
+
+    internal void Adopt(List<Sequence> sequences) => _running.AddRange(sequences);
 
     internal void Clear()
     {
@@ -61,11 +71,12 @@ public sealed class SequenceRunner
 
     private static bool OwnerAlive(Sequence s) => !s.Owner.IsDestroyed && s.Owner.SceneObject.ActiveInHierarchy;
 
-    private void Run(Sequence s)
+    // A faulty step or wait condition stops its own sequence only; the frame goes on.
+    private void Run(Sequence s, GameTime time, bool whenReady)
     {
         try
         {
-            s.Step(_scene.Time);
+            if (!whenReady || s.IsReady(time)) s.Step(time);
         }
         catch (Exception e)
         {

@@ -47,6 +47,28 @@ public class InstantiateTests
         Assert.Equal("start copy", journal[2]);
     }
 
+    [Fact]
+    public void A_copy_made_in_a_per_frame_step_is_neither_updated_nor_after_updated_in_that_frame()
+    {
+        var template = new SceneObject("t");
+        template.AddComponent(new Recorder { Label = "copy" });
+        Spawner? spawner = null;
+        using var f = new SceneFixture(s => spawner = s.CreateObject("spawner").AddComponent(new Spawner { Template = template }));
+        f.Step();
+        List<string> journal = spawner!.Copy!.GetComponent<Recorder>()!.Journal;
+        Assert.Equal(new[] { "awake copy", "enable copy" }, journal);
+        f.Step();
+        Assert.Equal(new[] { "awake copy", "enable copy", "start copy", "update copy", "late copy" }, journal);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public SceneObject Template = null!;
+        public SceneObject? Copy;
+
+        protected override void Update() => Copy ??= Scene.Instantiate(Template);
+    }
+
     private sealed class Holder : Component
     {
         public int Count;

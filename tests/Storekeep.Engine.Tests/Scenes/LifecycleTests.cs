@@ -107,10 +107,30 @@ public class LifecycleTests
         SceneObject? o = null;
         using var f = new SceneFixture(s => o = s.CreateObject("o"));
         f.Scene.Destroy(o, 1f);
-        f.Step(59);
+        f.Step(30);
+        f.Runtime.Time.TimeScale = 0f;
+        f.Step(600);
         Assert.False(o!.IsDestroyed);
+        f.Runtime.Time.TimeScale = 1f;
+        f.Step(29);
+        Assert.False(o.IsDestroyed);
         f.Step(2);
         Assert.True(o.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_template_cannot_be_destroyed_through_a_scene_and_stays_usable(float seconds)
+    {
+        var template = new SceneObject("template");
+        Recorder part = template.AddComponent<Recorder>();
+        using var f = new SceneFixture(_ => { });
+        Assert.Throws<InvalidOperationException>(() => f.Scene.Destroy(template, seconds));
+        Assert.Throws<InvalidOperationException>(() => f.Scene.Destroy(part));
+        f.Step(120);
+        Assert.False(template.IsDestroyed || part.IsDestroyed);
+        Assert.NotNull(f.Scene.Instantiate(template).GetComponent<Recorder>());
     }
 
     [Fact]

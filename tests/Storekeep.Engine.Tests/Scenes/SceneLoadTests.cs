@@ -41,6 +41,33 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_survivor_keeps_its_per_frame_steps_timed_calls_and_delayed_destruction_across_two_loads()
+    {
+        var journal = new List<string>();
+        int calls = 0;
+        using var f = new SceneFixture(_ => { }, ("a", _ => { }), ("b", _ => { }));
+        SceneObject keeper = f.Scene.CreateObject("keeper");
+        keeper.AddComponent(new Recorder { Journal = journal, Label = "keeper" }).InvokeRepeating(() => calls++, 0.5f, 0.5f);
+        f.Scene.KeepOnLoad(keeper);
+        SceneObject doomed = f.Scene.CreateObject("doomed");
+        f.Scene.KeepOnLoad(doomed);
+        f.Scene.Destroy(doomed, 1.5f);
+
+        f.Step();
+        f.Runtime.LoadScene("a");
+        f.Step(21);
+        f.Runtime.LoadScene("b");
+        f.Step(78);
+        journal.Clear();
+        f.Step();
+
+        Assert.Equal("b", f.Scene.Name);
+        Assert.Equal(3, calls);
+        Assert.True(doomed.IsDestroyed);
+        Assert.Equal(new[] { "update keeper", "late keeper" }, journal);
+    }
+
+    [Fact]
     public void A_background_load_waits_for_activation_and_reports_progress()
     {
         using var f = new SceneFixture(_ => { }, ("next", s => s.CreateObject("n")));

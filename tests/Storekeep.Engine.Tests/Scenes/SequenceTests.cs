@@ -1,5 +1,7 @@
 using Storekeep.Engine.Scenes;
+using Microsoft.Extensions.Logging;
 using Storekeep.Engine.Time;
+using Storekeep.Testing;
 
 namespace Storekeep.Engine.Tests.Scenes;
 
@@ -47,6 +49,47 @@ public class SequenceTests
         t.SceneObject.SetActive(true);
         f.Step(30);
         Assert.Equal(new[] { 0 }, ticks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_the_owner_or_its_object_stops_its_sequences_at_the_end_of_that_frame(bool componentOnly)
+    {
+        var ticks = new List<int>();
+        Ticker? t = null;
+        using var f = new SceneFixture(s => t = s.CreateObject("t").AddComponent<Ticker>());
+        Sequence seq = t!.Begin(ticks, 0.1f);
+        if (componentOnly) f.Scene.Destroy(t);
+        else f.Scene.Destroy(t.SceneObject);
+        f.Step();
+        Assert.False(seq.IsRunning);
+        f.Step(30);
+        Assert.Equal(new[] { 0 }, ticks);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failing_step_or_wait_condition_stops_only_its_own_sequence_and_is_logged(bool inCondition)
+    {
+        var ticks = new List<int>();
+        Ticker? t = null;
+        using var h = new GameHarness(r => r.Register("main", 0, s => t = s.CreateObject("t").AddComponent<Ticker>()));
+        h.Open("main");
+        h.Runtime.RethrowErrors = false;
+        t!.Begin(ticks, 0.1f);
+        Sequence faulty = t.StartSequence(Faulty(inCondition));
+        h.Step(7);
+        Assert.False(faulty.IsRunning);
+        Assert.Equal(new[] { 0, 1 }, ticks);
+        Assert.Single(h.Logs.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    private static IEnumerator<Wait> Faulty(bool inCondition)
+    {
+        yield return inCondition ? Wait.Until(() => throw new InvalidOperationException("broken")) : Wait.Frame;
+        throw new InvalidOperationException("broken");
     }
 
     [Fact]
