@@ -122,6 +122,8 @@ public sealed class Runtime : IDisposable
     private SceneLoad Queue(SceneLoad load)
     {
         Scenes.Get(load.SceneName);
+        // A newer load replaces one still waiting; a scene it already built is taken down, not left behind.
+        _pendingLoad?.Built?.Unload();
         _pendingLoad = load;
         return load;
     }

@@ -86,6 +86,22 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_queued_over_a_waiting_background_load_takes_the_built_scene_down()
+    {
+        using var f = new SceneFixture(_ => { }, ("next", s => s.CreateObject("n")), ("other", s => s.CreateObject("o")));
+        SceneLoad waiting = f.Runtime.LoadSceneInBackground("next");
+        f.Step();
+        SceneObject built = waiting.Built!.Find("n")!;
+
+        f.Runtime.LoadScene("other");
+        f.Step();
+
+        Assert.Equal("other", f.Scene.Name);
+        Assert.True(built.IsDestroyed);
+        Assert.False(waiting.IsDone);
+    }
+
+    [Fact]
     public void Reload_builds_a_fresh_copy_and_unknown_names_are_refused()
     {
         using var f = new SceneFixture(s => s.CreateObject("x"));
