@@ -277,4 +277,30 @@ public class NavigationTests
             Assert.Equal(new Vector3(-5, 0, -5), first.Transform.Position);
         }
     }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    public void Rebaking_under_removed_equipment_frees_its_whole_footprint(string how)
+    {
+        SceneObject shelf = null!;
+        (PhysicsFixture f, NavMeshAgent agent) = Build(new Vector3(2, 0, -4), s => shelf = PhysicsFixture.Box(s, "shelf", new Vector3(0, 1, 0), new Vector3(6, 2, 0.5f)));
+        using (f)
+        {
+            var path = new NavPath();
+            agent.CalculatePath(new Vector3(2, 0, 4), path);
+            Assert.True(path.Corners.Count > 2);
+            BoxCollider collider = shelf.GetComponent<BoxCollider>()!;
+            switch (how)
+            {
+                case "deactivate": shelf.SetActive(false); break;
+                case "disable": collider.Enabled = false; break;
+                default: f.Scene.Destroy(shelf); f.Step(); break;
+            }
+            f.Scene.Navigation.Rebake(collider);
+            agent.CalculatePath(new Vector3(2, 0, 4), path);
+            Assert.Equal(2, path.Corners.Count);
+        }
+    }
 }
