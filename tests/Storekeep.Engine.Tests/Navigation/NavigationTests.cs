@@ -303,4 +303,28 @@ public class NavigationTests
             Assert.Equal(2, path.Corners.Count);
         }
     }
+
+    [Fact]
+    public void Calculating_a_path_moves_nothing_and_a_walking_agent_turns_at_its_angular_speed()
+    {
+        (PhysicsFixture f, NavMeshAgent agent) = Build(new Vector3(0, 0, -5), _ => { });
+        using (f)
+        {
+            var path = new NavPath();
+            Assert.True(agent.CalculatePath(new Vector3(0, 0, 5), path));
+            Assert.Equal(NavPathStatus.Complete, path.Status);
+            Assert.False(agent.HasPath);
+            f.Step(10);
+            Assert.Equal(new Vector3(0, 0, -5), agent.Transform.Position);
+
+            // Facing +Z, walking toward -X: a quarter turn at 120 degrees a second takes 0.75 s.
+            agent.AngularSpeed = 120f;
+            Assert.True(agent.SetDestination(new Vector3(-8, 0, -5)));
+            Assert.Equal(8f, agent.RemainingDistance, 2);
+            f.StepSeconds(0.25f);
+            Assert.Equal(330f, agent.Transform.EulerAngles.Y, 0);
+            f.StepSeconds(0.75f);
+            Assert.Equal(270f, agent.Transform.EulerAngles.Y, 1);
+        }
+    }
 }
