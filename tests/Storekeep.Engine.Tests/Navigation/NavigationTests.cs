@@ -230,6 +230,14 @@ public class NavigationTests
             Assert.Equal(held, agent.Transform.Position);
             Assert.Equal(Vector3.Zero, agent.Velocity);
             agent.IsStopped = false;
+            f.StepSeconds(0.5f);
+            Assert.True(agent.Velocity.Length() > 0.5f);
+            held = agent.Transform.Position;
+            agent.Enabled = false;
+            f.StepSeconds(0.5f);
+            Assert.Equal(held, agent.Transform.Position);
+            Assert.Equal(Vector3.Zero, agent.Velocity);
+            agent.Enabled = true;
             agent.StoppingDistance = 1f;
             f.StepSeconds(3f);
             Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(4, 0, -5)) < 0.01f, $"stopped at {agent.Transform.Position}");
