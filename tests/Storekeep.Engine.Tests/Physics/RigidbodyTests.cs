@@ -266,4 +266,46 @@ public class RigidbodyTests
         // Negative edges count by their length, broken radii as a millimetre.
         Assert.InRange(p.Y, 0.19f, 0.21f);
     }
+
+    [Theory]
+    [InlineData("static", "position")]
+    [InlineData("trigger", "position")]
+    [InlineData("dynamic", "position")]
+    [InlineData("kinematic", "position")]
+    [InlineData("static", "rotation")]
+    [InlineData("dynamic", "scale")]
+    [InlineData("controller", "position")]
+    public void A_transform_that_is_not_finite_is_ignored_until_it_is_again(string kind, string broken)
+    {
+        SceneObject o = null!;
+        Rigidbody crate = null!;
+        using var f = PhysicsFixture.Build(s =>
+        {
+            PhysicsFixture.Floor(s);
+            crate = PhysicsFixture.Crate(s, "crate", new Vector3(0, 0.25f, 0), 0.5f);
+            o = s.CreateObject("o");
+            o.Transform.Position = new Vector3(3, 0.5f, 0);
+            if (kind == "controller") o.AddComponent(new CharacterController { Radius = 0.3f, Height = 1f });
+            else o.AddComponent(new BoxCollider { IsTrigger = kind == "trigger" });
+            if (kind is "dynamic" or "kinematic") o.AddComponent(new Rigidbody { IsKinematic = kind == "kinematic" });
+        });
+        f.Step(5);
+        switch (broken)
+        {
+            case "position": o.Transform.Position = new Vector3(float.NaN, 0, 0); break;
+            case "rotation": o.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1); break;
+            default: o.Transform.LocalScale = new Vector3(float.NaN); break;
+        }
+        o.GetComponent<CharacterController>()?.Move(new Vector3(1, 0, 0));
+        f.Step(10);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out RaycastHit hit, 5f));
+        Assert.Equal("crate", hit.SceneObject.Name);
+        Assert.InRange(crate.Transform.Position.Y, 0.2f, 0.3f);
+
+        o.Transform.SetPositionAndRotation(new Vector3(-3, 0.5f, 0), Quaternion.Identity);
+        o.Transform.LocalScale = Vector3.One;
+        f.Step();
+        Assert.True(f.Physics.Raycast(new Vector3(-3, 3, 0), -Vector3.UnitY, out hit, 5f));
+        Assert.Equal("o", hit.SceneObject.Name);
+    }
 }
