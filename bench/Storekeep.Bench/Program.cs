@@ -15,6 +15,8 @@ public static class Program
         new RenderFrameBenchmark(),
         new TownFrameBenchmark(),
         new PathfindingBenchmark(),
+        new PhysicsBenchmark(),
+        new RaycastBenchmark(),
         new PlayerFrameBenchmark(),
     ];
 

@@ -58,6 +58,7 @@ public sealed class PathfindingBenchmark : IBenchmark
             nav.Grid!.Touch(doorCell);
             _ = nav.Grid.Moves;
         }, warmup: 5, runs: quick ? 20 : 200);
+        double frameMs = AgentsFrame(runtime, scene, starts, goals, quick ? 120 : 600);
 
         report.Add("cells", nav.Grid!.Count, "cells");
         report.Add("first_bake_ms", bakeMs, "ms");
@@ -68,7 +69,40 @@ public sealed class PathfindingBenchmark : IBenchmark
         report.Add("mean_path_m", length / planned, "m");
         report.Add("plan_p99_us", plan.P99Ms * 1000, "us");
         report.Add("alloc_bytes", plan.BytesPerRun, "bytes/plan");
+        report.Add("agents_frame_ms", frameMs, "ms");
         report.Add("plan_us", plan.MedianMs * 1000, "us");
+    }
+
+    /// <summary>Mean cost of a 60 Hz frame while the agents walk, each re-aiming twice a second and taking the next goal on arrival.</summary>
+    private static double AgentsFrame(Runtime runtime, Scene scene, Vector3[] starts, Vector3[] goals, int frames)
+    {
+        var agents = new NavMeshAgent[Agents];
+        var targets = new int[Agents];
+        for (int i = 0; i < Agents; i++)
+        {
+            SceneObject o = scene.CreateObject("Agent");
+            o.Transform.Position = starts[i];
+            agents[i] = o.AddComponent<NavMeshAgent>();
+            targets[i] = i;
+            agents[i].SetDestination(goals[i]);
+        }
+        int frame = 0;
+        void Frame()
+        {
+            frame++;
+            for (int i = 0; i < Agents; i++)
+            {
+                if ((frame + i) % 30 != 0) continue;
+                NavMeshAgent a = agents[i];
+                if (a.RemainingDistance < 0.2f) targets[i] = (targets[i] + 1) % Agents;
+                a.SetDestination(goals[targets[i]]);
+            }
+            runtime.RunFrame(1f / 60f);
+        }
+        for (int i = 0; i < 60; i++) Frame();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) Frame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
     }
 
     private static Vector3 RandomWalkable(NavigationSystem nav, Random random)

@@ -137,7 +137,13 @@ public sealed class NavMeshAgent : Component
 
     protected override void OnEnable() => Scene.Navigation.Add(this);
 
-    protected override void OnDisable() => Scene.Navigation.Remove(this);
+    // A disabled agent keeps its path but stands still, so nothing reads a walking velocity from it.
+    protected override void OnDisable()
+    {
+        Scene.Navigation.Remove(this);
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+    }
 
     // A copy starts with a path of its own.
     protected override void OnCloned() => _path = new NavPath();

@@ -64,8 +64,10 @@ public sealed partial class NavigationSystem
         Changed();
     }
 
-    /// <summary>Bakes again the cells under a collider.</summary>
-    public void Rebake(Collider collider) => Rebake(collider.Bounds);
+    /// <summary>Bakes again the cells under a collider: where it is, or where it last was once it left the world.</summary>
+    /// <remarks>A destruction takes effect at the end of the frame: call this in a later frame, or deactivate the object first.</remarks>
+    public void Rebake(Collider collider) =>
+        Rebake(collider.LiveHandle == null && collider.LastWorldBounds is { } last ? last : collider.Bounds);
 
     internal void Add(NavMeshObstacle obstacle)
     {

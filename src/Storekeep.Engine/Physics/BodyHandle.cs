@@ -128,6 +128,7 @@ internal sealed class BodyHandle
     /// <summary>Puts the body where its transform is.</summary>
     public void Teleport()
     {
+        if (!ColliderHandle.HasFinitePose(Transform)) return;
         Quaternion rotation = Transform.Rotation;
         Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
         Body.Orientation = rotation;

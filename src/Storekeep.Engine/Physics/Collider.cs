@@ -16,6 +16,9 @@ public abstract class Collider : Component
 
     internal ColliderHandle? Handle;
 
+    /// <summary>The world box the shape had when it last left the world, for re-baking the ground it stood on.</summary>
+    internal Bounds? LastWorldBounds;
+
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 Center
     {

@@ -81,11 +81,18 @@ internal sealed class ColliderHandle
     /// <summary>Moves the own body to the collider's current pose.</summary>
     public void PlaceOwnBody()
     {
-        if (OwnBody == null) return;
+        if (OwnBody == null || !HasFinitePose(Transform)) return;
         (Vector3 center, Quaternion rotation) = WorldPose();
         OwnBody.Position = center;
         OwnBody.Orientation = rotation;
         Pose = Transform.LocalToWorld;
+    }
+
+    /// <summary>Whether a transform's world matrix is usable; physics keeps the last usable pose while it is not.</summary>
+    public static bool HasFinitePose(Transform t)
+    {
+        Matrix4x4 m = t.LocalToWorld;
+        return float.IsFinite(m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M41 + m.M42 + m.M43);
     }
 
     public static Vector3 AbsScale(Transform t)

@@ -32,8 +32,10 @@ public sealed partial class PhysicsWorld
         UpdateTriggers();
     }
 
+    // A transform that is not finite (a NaN from game code) is ignored until it is again: the shape keeps its last pose.
     private void SyncCollider(ColliderHandle h)
     {
+        if (!ColliderHandle.HasFinitePose(h.Transform)) return;
         if (h.Attached is { } b && h.IsSolid)
         {
             if (ReferenceEquals(h.Transform, b.Transform)) return;
@@ -51,6 +53,7 @@ public sealed partial class PhysicsWorld
 
     private static void SyncBody(BodyHandle b)
     {
+        if (!ColliderHandle.HasFinitePose(b.Transform)) return;
         if (b.ShapesDirty)
         {
             b.RebuildShapes();

@@ -87,6 +87,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ColliderHandle? h = c.LiveHandle;
         if (_disposed || h == null || h.World != this) return;
         if (h.IsSolid && h.Shape != null) WakeAround(h.Shape.WorldBoundingBox);
+        c.LastWorldBounds = h.WorldBounds;
         Detach(h);
         h.InWorld = false;
         c.Handle = null;

@@ -230,6 +230,14 @@ public class NavigationTests
             Assert.Equal(held, agent.Transform.Position);
             Assert.Equal(Vector3.Zero, agent.Velocity);
             agent.IsStopped = false;
+            f.StepSeconds(0.5f);
+            Assert.True(agent.Velocity.Length() > 0.5f);
+            held = agent.Transform.Position;
+            agent.Enabled = false;
+            f.StepSeconds(0.5f);
+            Assert.Equal(held, agent.Transform.Position);
+            Assert.Equal(Vector3.Zero, agent.Velocity);
+            agent.Enabled = true;
             agent.StoppingDistance = 1f;
             f.StepSeconds(3f);
             Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(4, 0, -5)) < 0.01f, $"stopped at {agent.Transform.Position}");
@@ -275,6 +283,56 @@ public class NavigationTests
             Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(-5, 0, 0)) < 0.01f);
             Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(5, 0, 0)) < 0.01f);
             Assert.Equal(new Vector3(-5, 0, -5), first.Transform.Position);
+        }
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    [InlineData("destroy")]
+    public void Rebaking_under_removed_equipment_frees_its_whole_footprint(string how)
+    {
+        SceneObject shelf = null!;
+        (PhysicsFixture f, NavMeshAgent agent) = Build(new Vector3(2, 0, -4), s => shelf = PhysicsFixture.Box(s, "shelf", new Vector3(0, 1, 0), new Vector3(6, 2, 0.5f)));
+        using (f)
+        {
+            var path = new NavPath();
+            agent.CalculatePath(new Vector3(2, 0, 4), path);
+            Assert.True(path.Corners.Count > 2);
+            BoxCollider collider = shelf.GetComponent<BoxCollider>()!;
+            switch (how)
+            {
+                case "deactivate": shelf.SetActive(false); break;
+                case "disable": collider.Enabled = false; break;
+                default: f.Scene.Destroy(shelf); f.Step(); break;
+            }
+            f.Scene.Navigation.Rebake(collider);
+            agent.CalculatePath(new Vector3(2, 0, 4), path);
+            Assert.Equal(2, path.Corners.Count);
+        }
+    }
+
+    [Fact]
+    public void Calculating_a_path_moves_nothing_and_a_walking_agent_turns_at_its_angular_speed()
+    {
+        (PhysicsFixture f, NavMeshAgent agent) = Build(new Vector3(0, 0, -5), _ => { });
+        using (f)
+        {
+            var path = new NavPath();
+            Assert.True(agent.CalculatePath(new Vector3(0, 0, 5), path));
+            Assert.Equal(NavPathStatus.Complete, path.Status);
+            Assert.False(agent.HasPath);
+            f.Step(10);
+            Assert.Equal(new Vector3(0, 0, -5), agent.Transform.Position);
+
+            // Facing +Z, walking toward -X: a quarter turn at 120 degrees a second takes 0.75 s.
+            agent.AngularSpeed = 120f;
+            Assert.True(agent.SetDestination(new Vector3(-8, 0, -5)));
+            Assert.Equal(8f, agent.RemainingDistance, 2);
+            f.StepSeconds(0.25f);
+            Assert.Equal(330f, agent.Transform.EulerAngles.Y, 0);
+            f.StepSeconds(0.75f);
+            Assert.Equal(270f, agent.Transform.EulerAngles.Y, 1);
         }
     }
 }

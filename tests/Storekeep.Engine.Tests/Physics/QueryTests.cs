@@ -107,6 +107,73 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, -1f, 2.49f, "")]
+    [InlineData(0f, 0f, -1f, 2.51f, "shelfA")]
+    [InlineData(0f, 0f, 1f, 20f, "")]
+    [InlineData(1f, 0f, 0f, 20f, "")]
+    [InlineData(0f, -0.1f, -1f, 20f, "shelfA")]
+    public void Rays_hit_within_their_length_and_miss_what_they_do_not_point_at(float dx, float dy, float dz, float distance, string expected)
+    {
+        using PhysicsFixture f = Aisle();
+        bool any = f.Physics.Raycast(Vector3.Zero, new Vector3(dx, dy, dz), out RaycastHit hit, distance);
+        Assert.Equal(expected, any ? hit.SceneObject.Name : "");
+        Assert.Equal(expected, string.Join(",", f.Physics.RaycastAll(Vector3.Zero, new Vector3(dx, dy, dz), distance).Take(1).Select(h => h.SceneObject.Name)));
+    }
+
+    [Fact]
+    public void RaycastAll_lists_every_shape_of_one_object_or_body_nearest_first()
+    {
+        using var f = PhysicsFixture.Build(s =>
+        {
+            SceneObject multi = PhysicsFixture.Box(s, "multi", new Vector3(0, 0, -3), new Vector3(1));
+            multi.AddComponent(new BoxCollider { Size = new Vector3(1), Center = new Vector3(0, 0, -3) });
+            multi.AddComponent(new SphereCollider { Radius = 0.5f, Center = new Vector3(0, 0, 3) });
+            SceneObject body = PhysicsFixture.Box(s, "body", new Vector3(0, 0, -10), new Vector3(1));
+            body.AddComponent(new BoxCollider { Size = new Vector3(1), Center = new Vector3(0, 0, -2) });
+            body.AddComponent(new Rigidbody { IsKinematic = true });
+        });
+        RaycastHit[] hits = f.Physics.RaycastAll(new Vector3(0, 0, 5), -Vector3.UnitZ, 50f);
+        Assert.Equal([4.5f, 7.5f, 10.5f, 14.5f, 16.5f], hits.Select(h => MathF.Round(h.Distance, 3)));
+        Assert.Equal(["multi", "multi", "multi", "body", "body"], hits.Select(h => h.SceneObject.Name));
+        Assert.Equal(3, hits.Take(3).Select(h => h.Collider).Distinct().Count());
+    }
+
+    [Fact]
+    public void Colliders_follow_the_scale_and_rotation_of_their_parents_with_or_without_a_body()
+    {
+        SceneObject plain = null!, carrier = null!;
+        using var f = PhysicsFixture.Build(s =>
+        {
+            plain = s.CreateObject("plain");
+            plain.Transform.Position = new Vector3(0, 0, -5);
+            plain.Transform.LocalScale = new Vector3(1, 1, 2);
+            PhysicsFixture.Box(s, "fixed", Vector3.Zero, new Vector3(1)).Transform.SetParent(plain.Transform, false);
+            carrier = s.CreateObject("carrier");
+            carrier.Transform.Position = new Vector3(0, 5, -5);
+            carrier.AddComponent(new Rigidbody { IsKinematic = true });
+            SceneObject held = PhysicsFixture.Box(s, "held", Vector3.Zero, new Vector3(1));
+            held.Transform.SetParent(carrier.Transform, false);
+            held.Transform.LocalPosition = new Vector3(0, 0, 1);
+        });
+        float Distance(Vector3 origin, Vector3 direction) =>
+            f.Physics.Raycast(origin, direction, out RaycastHit hit, 20f) ? hit.Distance : float.NaN;
+        Assert.Equal(4f, Distance(Vector3.Zero, -Vector3.UnitZ), 3);
+        Assert.Equal(3.5f, Distance(new Vector3(0, 5, 0), -Vector3.UnitZ), 3);
+
+        plain.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        carrier.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        carrier.Transform.LocalScale = new Vector3(2);
+        f.Step(2);
+        Assert.Equal(4.5f, Distance(Vector3.Zero, -Vector3.UnitZ), 3);
+        Assert.Equal(4f, Distance(new Vector3(-5, 0, -5), Vector3.UnitX), 3);
+        Assert.Equal(6f, Distance(new Vector3(0, 5, 0), -Vector3.UnitZ), 3);
+
+        plain.Transform.LocalScale = new Vector3(1, 1, 4);
+        f.Step();
+        Assert.Equal(3f, Distance(new Vector3(-5, 0, -5), Vector3.UnitX), 3);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 10f)]
     [InlineData(float.NaN, 0f, -1f, 10f)]
     [InlineData(0f, 0f, -1f, 0f)]

@@ -24,6 +24,54 @@ public class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(0f, 0.3f)]
+    [InlineData(1.2f, 0.3f)]
+    [InlineData(1.2f, 0.1f)]
+    public void A_thrown_spinning_box_comes_to_rest_and_stays_still(float shelfHeight, float size)
+    {
+        Rigidbody box = null!;
+        using var f = PhysicsFixture.Build(s =>
+        {
+            PhysicsFixture.Floor(s);
+            if (shelfHeight > 0f) PhysicsFixture.Box(s, "shelf", new Vector3(0, shelfHeight, 0), new Vector3(3f, 0.04f, 0.6f));
+            box = PhysicsFixture.Crate(s, "box", new Vector3(-1.5f, shelfHeight + 0.6f, 0), size);
+            box.Velocity = new Vector3(3f, 0.5f, 0f);
+            box.AngularVelocity = new Vector3(2, 5, 1);
+        });
+        f.StepSeconds(6f);
+        Vector3 rest = box.Transform.Position;
+        Assert.InRange(rest.Y, shelfHeight, shelfHeight + size);
+        Assert.InRange(rest.X, -1.5f, 1.5f);
+        f.StepSeconds(2f);
+        Assert.True(Vector3.Distance(rest, box.Transform.Position) < 1e-3f, $"crept from {rest} to {box.Transform.Position}");
+        Assert.True(box.IsSleeping);
+    }
+
+    [Fact]
+    public void Destroying_what_bodies_rest_on_lets_them_fall_without_ghost_contacts()
+    {
+        SceneObject shelf = null!, bottom = null!;
+        Rigidbody onShelf = null!, top = null!;
+        using var f = PhysicsFixture.Build(s =>
+        {
+            PhysicsFixture.Floor(s);
+            shelf = PhysicsFixture.Box(s, "shelf", new Vector3(0, 1, 0), new Vector3(4, 0.1f, 4));
+            onShelf = PhysicsFixture.Crate(s, "onShelf", new Vector3(1, 1.3f, 1), 0.4f);
+            bottom = PhysicsFixture.Crate(s, "bottom", new Vector3(5, 0.25f, 5), 0.5f).SceneObject;
+            top = PhysicsFixture.Crate(s, "top", new Vector3(5, 0.75f, 5), 0.5f);
+        });
+        f.StepSeconds(5f);
+        Assert.True(onShelf.IsSleeping && top.IsSleeping);
+        f.Scene.Destroy(shelf);
+        f.Scene.Destroy(bottom);
+        f.StepSeconds(2f);
+        Assert.InRange(onShelf.Transform.Position.Y, 0.18f, 0.21f);
+        Assert.InRange(top.Transform.Position.Y, 0.23f, 0.26f);
+        Assert.True(f.Physics.Raycast(new Vector3(5, 3, 5), -Vector3.UnitY, out RaycastHit hit, 5f));
+        Assert.Equal("top", hit.SceneObject.Name);
+    }
+
+    [Theory]
     [InlineData(0f, -1f, 0f, 10f)]
     [InlineData(0f, -1f, 0f, 6f)]
     [InlineData(0.6f, -0.8f, 0f, 10f)]
@@ -217,5 +265,47 @@ public class RigidbodyTests
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z));
         // Negative edges count by their length, broken radii as a millimetre.
         Assert.InRange(p.Y, 0.19f, 0.21f);
+    }
+
+    [Theory]
+    [InlineData("static", "position")]
+    [InlineData("trigger", "position")]
+    [InlineData("dynamic", "position")]
+    [InlineData("kinematic", "position")]
+    [InlineData("static", "rotation")]
+    [InlineData("dynamic", "scale")]
+    [InlineData("controller", "position")]
+    public void A_transform_that_is_not_finite_is_ignored_until_it_is_again(string kind, string broken)
+    {
+        SceneObject o = null!;
+        Rigidbody crate = null!;
+        using var f = PhysicsFixture.Build(s =>
+        {
+            PhysicsFixture.Floor(s);
+            crate = PhysicsFixture.Crate(s, "crate", new Vector3(0, 0.25f, 0), 0.5f);
+            o = s.CreateObject("o");
+            o.Transform.Position = new Vector3(3, 0.5f, 0);
+            if (kind == "controller") o.AddComponent(new CharacterController { Radius = 0.3f, Height = 1f });
+            else o.AddComponent(new BoxCollider { IsTrigger = kind == "trigger" });
+            if (kind is "dynamic" or "kinematic") o.AddComponent(new Rigidbody { IsKinematic = kind == "kinematic" });
+        });
+        f.Step(5);
+        switch (broken)
+        {
+            case "position": o.Transform.Position = new Vector3(float.NaN, 0, 0); break;
+            case "rotation": o.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1); break;
+            default: o.Transform.LocalScale = new Vector3(float.NaN); break;
+        }
+        o.GetComponent<CharacterController>()?.Move(new Vector3(1, 0, 0));
+        f.Step(10);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out RaycastHit hit, 5f));
+        Assert.Equal("crate", hit.SceneObject.Name);
+        Assert.InRange(crate.Transform.Position.Y, 0.2f, 0.3f);
+
+        o.Transform.SetPositionAndRotation(new Vector3(-3, 0.5f, 0), Quaternion.Identity);
+        o.Transform.LocalScale = Vector3.One;
+        f.Step();
+        Assert.True(f.Physics.Raycast(new Vector3(-3, 3, 0), -Vector3.UnitY, out hit, 5f));
+        Assert.Equal("o", hit.SceneObject.Name);
     }
 }

@@ -10,10 +10,14 @@ internal sealed class TriggerLog : Component
 
     public List<string> Events { get; set; } = new();
 
+    /// <summary>Every Stay heard, the repeated ones too.</summary>
+    public int Stays { get; private set; }
+
     protected override void OnTriggerEnter(Collider other) => Add("enter", other);
 
     protected override void OnTriggerStay(Collider other)
     {
+        Stays++;
         if (_staying.Add(other)) Add("stay", other);
     }
 

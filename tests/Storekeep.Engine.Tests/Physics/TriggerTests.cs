@@ -98,4 +98,42 @@ public class TriggerTests
             "13 shop exit shelf",
         ], log);
     }
+
+    [Fact]
+    public void A_volume_moving_with_its_parent_reports_enter_stay_at_every_step_and_exit()
+    {
+        var log = new List<string>();
+        SceneObject cart = null!;
+        TriggerLog zoneLog = null!;
+        using var f = PhysicsFixture.Build(s =>
+        {
+            cart = s.CreateObject("cart");
+            cart.Transform.Position = new Vector3(-3.05f, 0, 0);
+            SceneObject zone = PhysicsFixture.Box(s, "zone", Vector3.Zero, new Vector3(1), trigger: true);
+            zone.Transform.SetParent(cart.Transform, false);
+            zone.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            zoneLog = zone.AddComponent(new TriggerLog { Events = log });
+            PhysicsFixture.Box(s, "shelf", new Vector3(0, 0.5f, 0), new Vector3(1)).AddComponent(new TriggerLog { Events = log });
+        });
+        f.Step();
+        // The cart moves 0.1 m a frame: the boxes touch while -1 < x < 1, from frame 22 (x = -0.95) to frame 41 (x = 0.95).
+        for (int i = 0; i < 60; i++)
+        {
+            cart.Transform.Position += new Vector3(0.1f, 0, 0);
+            f.Step();
+        }
+        Assert.Equal(
+        [
+            "22 zone enter shelf", "22 shelf enter zone",
+            "23 zone stay shelf", "23 shelf stay zone",
+            "42 zone exit shelf", "42 shelf exit zone",
+        ], log);
+        Assert.Equal(42 - 23, zoneLog.Stays);
+
+        // Two steps in one long frame: two Stays.
+        cart.Transform.Position = Vector3.Zero;
+        f.Step();
+        f.Step(1, 2 * PhysicsFixture.Frame);
+        Assert.Equal(42 - 23 + 2, zoneLog.Stays);
+    }
 }
