@@ -14,7 +14,7 @@ public static class Program
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
         new TownFrameBenchmark(),
-        new PathfindingBenchmark(),
+        new NavBenchmark(),
         new PhysicsBenchmark(),
         new RaycastBenchmark(),
         new PlayerFrameBenchmark(),

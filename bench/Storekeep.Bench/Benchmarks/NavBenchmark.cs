@@ -9,14 +9,14 @@ using Storekeep.Engine.Storage;
 namespace Storekeep.Bench.Benchmarks;
 
 /// <summary>Path planning for 100 agents over a 60 x 60 m town: shops with walls, one-metre doors, shelves and aisles.</summary>
-public sealed class PathfindingBenchmark : IBenchmark
+public sealed class NavBenchmark : IBenchmark
 {
     private const int Agents = 100;
     private const float Half = 30f;
 
-    public string Name => "pathfinding";
+    public string Name => "nav";
 
-    public string Summary => $"NavigationSystem.CalculatePath for {Agents} agents across a 60x60 m town grid";
+    public string Summary => $"cold and warm paths across a 60x60 m town with shelves and doors, and {Agents} agents walking it";
 
     public void Run(BenchReport report, bool quick)
     {
@@ -48,6 +48,15 @@ public sealed class PathfindingBenchmark : IBenchmark
             length += path.Length;
         }, warmup: quick ? Agents : 5 * Agents, runs: quick ? 2 * Agents : 20 * Agents);
         int planned = next;
+        // A cold path: right after a change to the grid, from one corner of the town to the other.
+        Vector3 corner = WalkableNear(nav, new Vector3(-Half + 1f, 0.1f, -Half + 1f));
+        Vector3 opposite = WalkableNear(nav, new Vector3(Half - 1f, 0.1f, Half - 1f));
+        int touched = nav.Grid!.CellAt(0f, 6f);
+        Measurement cold = Measurement.Of(() =>
+        {
+            nav.Grid!.Touch(touched);
+            nav.CalculatePath(corner, opposite, path);
+        }, warmup: 5, runs: quick ? 20 : 200);
         Measurement bake = Measurement.Of(nav.Bake, warmup: 1, runs: quick ? 2 : 5);
         var shelf = new Bounds(new Vector3(0, 1, 0), new Vector3(3, 2, 1));
         Measurement rebake = Measurement.Of(() => nav.Rebake(shelf), warmup: 5, runs: quick ? 20 : 200);
@@ -69,8 +78,9 @@ public sealed class PathfindingBenchmark : IBenchmark
         report.Add("mean_path_m", length / planned, "m");
         report.Add("plan_p99_us", plan.P99Ms * 1000, "us");
         report.Add("alloc_bytes", plan.BytesPerRun, "bytes/plan");
-        report.Add("agents_frame_ms", frameMs, "ms");
         report.Add("plan_us", plan.MedianMs * 1000, "us");
+        report.Add("cold_path_ms", cold.MedianMs, "ms");
+        report.Add("frame_ms", frameMs, "ms");
     }
 
     /// <summary>Mean cost of a 60 Hz frame while the agents walk, each re-aiming twice a second and taking the next goal on arrival.</summary>
@@ -103,6 +113,14 @@ public sealed class PathfindingBenchmark : IBenchmark
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) Frame();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+    }
+
+    private static Vector3 WalkableNear(NavigationSystem nav, Vector3 p)
+    {
+        for (float r = 0f; r < Half; r += 0.25f)
+            foreach (Vector3 d in (ReadOnlySpan<Vector3>)[Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ])
+                if (nav.IsWalkable(p + d * r)) return p + d * r;
+        throw new InvalidOperationException($"Nothing walkable near {p}.");
     }
 
     private static Vector3 RandomWalkable(NavigationSystem nav, Random random)
