@@ -5,6 +5,7 @@ using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using static Raylib_cs.Raylib;
 using Camera = Storekeep.Engine.Rendering.Camera;
+using Transform = Storekeep.Engine.Scenes.Transform;
 
 namespace Storekeep.Desktop.Rendering;
 
@@ -20,8 +21,8 @@ internal sealed partial class DebugView
     private const int FontSize = 20;
     private static readonly Color Solid = new(0, 255, 0, 255);
     private static readonly Color Trigger = new(255, 255, 0, 255);
-    private static readonly Color Walkable = new(70, 150, 255, 110);
-    private static readonly Color Blocked = new(255, 40, 40, 170);
+    private static readonly Color Walkable = new(70, 150, 255, 60);
+    private static readonly Color Blocked = new(255, 40, 40, 150);
     private static readonly Color PathColor = new(0, 255, 255, 255);
     private static readonly Color LabelBack = new(0, 0, 0, 170);
 
@@ -35,7 +36,7 @@ internal sealed partial class DebugView
     /// <summary>Draws the shapes; inside the 3D pass of <paramref name="cam"/>, after the scene.</summary>
     public void Draw(Scene scene, Camera cam)
     {
-        DrawColliders(scene);
+        DrawColliders(scene, cam.Transform);
         DrawAgents(scene);
         if (!scene.Navigation.IsBaked) return;
         _cells.Collect(scene.Navigation, cam.Transform.Position, GridRadius);
@@ -56,7 +57,8 @@ internal sealed partial class DebugView
         DrawText(_label, 16, y, FontSize, Color.White);
     }
 
-    private void DrawColliders(Scene scene)
+    // The viewer's own body is counted but not drawn: from inside it only crosses the view.
+    private void DrawColliders(Scene scene, Transform viewer)
     {
         _solids = _triggers = 0;
         IReadOnlyList<Component> all = scene.ComponentsOfType(typeof(Collider));
@@ -66,6 +68,7 @@ internal sealed partial class DebugView
             if (!c.IsActiveAndEnabled || c.LiveHandle is not { } handle) continue;
             if (c.IsTrigger) _triggers++;
             else _solids++;
+            if (Carries(c.Transform, viewer)) continue;
             Color color = c.IsTrigger ? Trigger : Solid;
             (Vector3 center, Quaternion rotation) = handle.WorldPose();
             Vector3 s = handle.Scale;
@@ -100,7 +103,7 @@ internal sealed partial class DebugView
     // Flat quads a little above each cell's floor, a gap between them so the grid reads as cells.
     private void DrawCells()
     {
-        float half = _cells.CellSize * 0.4f;
+        float half = _cells.CellSize * 0.35f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -120,6 +123,13 @@ internal sealed partial class DebugView
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool Carries(Transform holder, Transform viewer)
+    {
+        for (Transform? t = viewer; t != null; t = t.Parent)
+            if (ReferenceEquals(t, holder)) return true;
+        return false;
     }
 
     private static Vector3 Lift(Vector3 floor) => floor + new Vector3(0, 0.03f, 0);
