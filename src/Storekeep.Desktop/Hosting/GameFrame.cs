@@ -44,8 +44,11 @@ internal sealed class GameFrame : IDisposable
         _renderer.RenderOffscreen(_runtime.ActiveScene, w, h, quality, _antialiased);
         BeginDrawing();
         _renderer.DrawScreen();
-        if (_runtime.ActiveScene != null) _ui.Draw(_runtime.ActiveScene, w, h);
-        if (_renderer.Debug.Enabled) _renderer.Debug.DrawLabel(h);
+        if (_runtime.ActiveScene != null)
+        {
+            _ui.Draw(_runtime.ActiveScene, w, h);
+            if (_renderer.Debug.Enabled) _renderer.Debug.DrawLabel(h);
+        }
         string? problem = screenshotPath == null ? null : Screenshot.Save(screenshotPath);
         EndDrawing();
         return problem;
