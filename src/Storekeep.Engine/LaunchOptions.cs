@@ -29,4 +29,7 @@ public sealed record LaunchOptions
 
     /// <summary>Time of day to start the clock at, when given (for pictures).</summary>
     public TimeSpan? Clock { get; init; }
+
+    /// <summary>Start with the host's debug view on (colliders, triggers, walkable cells, paths).</summary>
+    public bool DebugView { get; init; }
 }

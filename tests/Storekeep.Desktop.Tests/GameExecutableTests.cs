@@ -17,7 +17,7 @@ public sealed class GameExecutableTests : IDisposable
         GameProcess.Result r = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, r.ExitCode);
-        foreach (string option in new[] { "--save-dir", "--scene", "--new-game", "--screenshot", "--frames", "--width", "--height", "--fullscreen", "--controller", "--clock" })
+        foreach (string option in new[] { "--save-dir", "--scene", "--new-game", "--screenshot", "--frames", "--width", "--height", "--fullscreen", "--controller", "--clock", "--debug-view" })
             Assert.Contains(option, r.Output);
     }
 
@@ -103,6 +103,34 @@ public sealed class GameExecutableTests : IDisposable
         Assert.True(blue > red + 40, $"the top of the picture should be sky, got ({red}, _, {blue})");
         // Closing cleanly logs the stop into the log beside the save.
         Assert.Contains("Stopped", File.ReadAllText(Path.Combine(saves, "storekeep.log")));
+    }
+
+    [WindowFact]
+    public void The_debug_view_draws_colliders_in_green_and_triggers_in_yellow()
+    {
+        // The shop street, once its fade-in is over: the demo has no colliders to show.
+        string[] args = ["--scene", "Gameplay", "--new-game", "--frames", "60", "--save-dir", _folder];
+        (int green, int yellow) plain = WireColours(args, "plain.png");
+        (int green, int yellow) debug = WireColours([.. args, "--debug-view"], "debug.png");
+
+        Assert.True(debug.green > plain.green + 1000, $"green pixels: {plain.green} without, {debug.green} with the debug view");
+        Assert.True(debug.yellow > plain.yellow + 200, $"yellow pixels: {plain.yellow} without, {debug.yellow} with the debug view");
+    }
+
+    private (int Green, int Yellow) WireColours(string[] args, string name)
+    {
+        string shot = Path.Combine(_folder, name);
+        GameProcess.Result r = GameProcess.Run([.. args, "--screenshot", shot], withDisplay: true);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        PngImage png = PngImage.Load(shot);
+        int green = 0, yellow = 0;
+        for (int i = 0; i < png.Rgba.Length; i += 4)
+        {
+            byte red = png.Rgba[i], g = png.Rgba[i + 1], blue = png.Rgba[i + 2];
+            if (g > 220 && blue < 40 && red < 40) green++;
+            else if (g > 220 && blue < 40 && red > 220) yellow++;
+        }
+        return (green, yellow);
     }
 
     [WindowFact]

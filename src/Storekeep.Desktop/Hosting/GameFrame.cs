@@ -25,6 +25,13 @@ internal sealed class GameFrame : IDisposable
         _audio = new RaylibAudio(runtime.Logs);
     }
 
+    /// <summary>Whether colliders, triggers, walkable cells and paths are drawn over the view.</summary>
+    public bool DebugView
+    {
+        get => _renderer.Debug.Enabled;
+        set => _renderer.Debug.Enabled = value;
+    }
+
     /// <summary>Runs and draws one frame of <paramref name="seconds"/>; with a path, also writes the picture there.</summary>
     /// <returns>Null, or one line saying why the picture could not be written.</returns>
     public string? Step(float seconds, string? screenshotPath = null)
@@ -37,7 +44,11 @@ internal sealed class GameFrame : IDisposable
         _renderer.RenderOffscreen(_runtime.ActiveScene, w, h, quality, _antialiased);
         BeginDrawing();
         _renderer.DrawScreen();
-        if (_runtime.ActiveScene != null) _ui.Draw(_runtime.ActiveScene, w, h);
+        if (_runtime.ActiveScene != null)
+        {
+            _ui.Draw(_runtime.ActiveScene, w, h);
+            if (_renderer.Debug.Enabled) _renderer.Debug.DrawLabel(h);
+        }
         string? problem = screenshotPath == null ? null : Screenshot.Save(screenshotPath);
         EndDrawing();
         return problem;

@@ -22,7 +22,7 @@ internal static class GameWindow
         if (options.Fullscreen) ToggleFullscreenKeepingSize();
         try
         {
-            using var frame = new GameFrame(runtime, antialiased);
+            using var frame = new GameFrame(runtime, antialiased) { DebugView = options.DebugView };
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
             return options.ScreenshotPath == null ? Play(runtime, frame) : Picture(frame, options.ScreenshotPath, options.Frames);
@@ -56,6 +56,7 @@ internal static class GameWindow
             int wanted = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
             if (wanted != pace) SetTargetFPS(pace = wanted);
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKeepingSize();
+            if (IsKeyPressed(KeyboardKey.F3)) frame.DebugView = !frame.DebugView;
             frame.Step(GetFrameTime());
         }
         return ExitCodes.Ok;

@@ -20,6 +20,7 @@ internal static class LaunchCommand
         var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var debugView = new Option<bool>("--debug-view") { Description = "Start with the debug view on (F3 toggles it)" };
         var controller = new Option<string?>("--controller") { Description = "Controls to use: desktop or mobile" };
         controller.AcceptOnlyFromAmong("desktop", "mobile");
         var clock = new Option<TimeSpan?>("--clock")
@@ -34,7 +35,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Storekeep: rent a shop, stock its shelves and serve the town.")
         {
-            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock,
+            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, debugView,
         };
         root.SetAction(result => run(new LaunchOptions
         {
@@ -48,6 +49,7 @@ internal static class LaunchCommand
             Fullscreen = result.GetValue(fullscreen),
             Controller = result.GetValue(controller),
             Clock = result.GetValue(clock),
+            DebugView = result.GetValue(debugView),
         }));
         return root.Parse(args).Invoke();
     }

@@ -29,7 +29,11 @@ internal sealed partial class SceneRenderer : IDisposable
     private RenderTexture2D _screenTarget;
     private bool _useScreenTarget;
     private Scene? _scene;
+    private Camera? _debugCamera;
     private int _screenWidth, _screenHeight;
+
+    /// <summary>The debug shapes, drawn in the main camera's pass while on.</summary>
+    public DebugView Debug { get; } = new();
 
     public SceneRenderer()
     {
@@ -49,6 +53,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (scene == null) return;
         CollectCameras(scene);
         CollectLights(scene);
+        _debugCamera = !Debug.Enabled ? null : Camera.Main(scene) ?? (_screenCameras.Count > 0 ? _screenCameras[^1] : null);
         foreach (Camera cam in _textureCameras)
         {
             RenderTexture2D rt = _textures.Target(cam.TargetTexture!, cam.TargetWidth, cam.TargetHeight);
@@ -155,6 +160,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawTexts(scene, cam, volume);
         DrawTransparent();
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
+        if (ReferenceEquals(cam, _debugCamera)) Debug.Draw(scene, cam);
         EndMode3D();
     }
 

@@ -29,12 +29,13 @@ public sealed class LaunchCommandTests
     public void Every_option_reaches_the_launch_options()
     {
         LaunchOptions o = Parse("--save-dir", "/tmp/s", "--scene", "Demo", "--new-game", "--screenshot", "a.png", "--frames", "5",
-            "--width", "800", "--height", "600", "--fullscreen", "--controller", "mobile", "--clock", "18:45")!;
+            "--width", "800", "--height", "600", "--fullscreen", "--controller", "mobile", "--clock", "18:45", "--debug-view")!;
 
         Assert.Equal(new LaunchOptions
         {
             SaveDirectory = "/tmp/s", Scene = "Demo", NewGame = true, ScreenshotPath = "a.png", Frames = 5,
             Width = 800, Height = 600, Fullscreen = true, Controller = "mobile", Clock = new TimeSpan(18, 45, 0),
+            DebugView = true,
         }, o);
     }
 
