@@ -15,10 +15,15 @@ public sealed partial class PhysicsWorld
     {
         SyncTransforms();
         float span = dt * stepsLeft;
+        float gravity = ((Vector3)_world.Gravity).Length();
         for (int i = 0; i < _bodies.Count; i++)
         {
             BodyHandle b = _bodies[i];
-            if (b.IsDynamic) continue;
+            if (b.IsDynamic)
+            {
+                b.UpdateCcd(dt, gravity);
+                continue;
+            }
             if (Vector3.Distance(b.Body.Position, b.Transform.Position) > KinematicJump + b.CenterOfMass.Length()) b.Teleport();
             else b.Follow(span);
         }
