@@ -139,13 +139,14 @@ internal sealed class BodyHandle
         Teleport();
     }
 
-    /// <summary>Before a step: turns continuous collision on for a dynamic body only if it may move far in the step.</summary>
-    public void UpdateCcd(float dt, float gravity)
+    /// <summary>Before a step: turns continuous collision on for a dynamic body only if it may move far in the step; false if it sleeps.</summary>
+    public bool UpdateCcd(float dt, float gravity)
     {
-        if (!Body.IsActive) return;
+        if (!Body.IsActive) return false;
         float speed = Body.Velocity.Length() + Body.AngularVelocity.Length() * _reach + gravity * dt;
         bool fast = speed * dt > CcdShare * _thinnest;
         if (Body.EnableCcd != fast) Body.EnableCcd = fast;
+        return true;
     }
 
     /// <summary>Puts the body where its transform is.</summary>

@@ -11,23 +11,27 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body further than this from its transform jumps there instead of sweeping through the world.</summary>
     private const float KinematicJump = 2f;
 
+    /// <summary>Awake dynamic bodies from which a step is spread over worker threads (deterministic either way).</summary>
+    private const int ThreadedBodies = 64;
+
     private void Step(float dt, int stepsLeft)
     {
         SyncTransforms();
         float span = dt * stepsLeft;
         float gravity = ((Vector3)_world.Gravity).Length();
+        int awake = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             BodyHandle b = _bodies[i];
             if (b.IsDynamic)
             {
-                b.UpdateCcd(dt, gravity);
+                if (b.UpdateCcd(dt, gravity)) awake++;
                 continue;
             }
             if (Vector3.Distance(b.Body.Position, b.Transform.Position) > KinematicJump + b.CenterOfMass.Length()) b.Teleport();
             else b.Follow(span);
         }
-        _world.Step(dt, false);
+        _world.Step(dt, awake >= ThreadedBodies);
         for (int i = 0; i < _bodies.Count; i++)
         {
             BodyHandle b = _bodies[i];
