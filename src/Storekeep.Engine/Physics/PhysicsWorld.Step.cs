@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
     // A transform that is not finite (a NaN from game code) is ignored until it is again: the shape keeps its last pose.
     private void SyncCollider(ColliderHandle h)
     {
+        if (h.Attached == null && h.Transform.Changes == h.SeenChanges) return;
         if (!ColliderHandle.HasFinitePose(h.Transform)) return;
         if (h.Attached is { } b && h.IsSolid)
         {
@@ -52,6 +53,7 @@ public sealed partial class PhysicsWorld
             else if (relative != h.RelativePose) b.ShapesDirty = true;
             return;
         }
+        h.SeenChanges = h.Transform.Changes;
         if (h.Transform.LocalToWorld == h.Pose) return;
         JBoundingBox before = h.Shape!.WorldBoundingBox;
         if (FindBody(h) != h.Attached || ColliderHandle.AbsScale(h.Transform) != h.Scale) Reattach(h);
