@@ -14,6 +14,10 @@ internal sealed class BodyHandle
     // Per step: no drag on flight, a little on spin.
     private const float LinearDamping = 0f;
     private const float AngularDamping = 0.001f;
+
+    // Continuous collision costs most of a busy step, so a body gets it only for steps in which it may move further
+    // than this share of its thinnest shape: slower, it cannot cross anything without first overlapping it.
+    private const float CcdShare = 0.4f;
     private readonly List<RigidBodyShape> _shapes = new();
     private readonly List<(ColliderHandle Handle, RigidBodyShape Shape, Vector3 Offset, Quaternion Rotation)> _placed = new();
 
@@ -42,6 +46,10 @@ internal sealed class BodyHandle
     public Matrix4x4 Pose;
 
     public Vector3 Scale;
+
+    /// <summary>Smallest edge of the body's shapes' own boxes, and the largest distance of a shape point from the centre of mass.</summary>
+    private float _thinnest, _reach;
+
     public bool ShapesDirty;
     public bool Removed;
     public int Index;
@@ -114,8 +122,14 @@ internal sealed class BodyHandle
             PhysicsWorld.RelativeMatrix(h.Transform, Transform, out h.RelativePose);
         }
         CenterOfMass = total > 0f ? weighted / total : Vector3.Zero;
+        _thinnest = _placed.Count > 0 ? float.MaxValue : 0f;
+        _reach = 0f;
         foreach ((ColliderHandle h, RigidBodyShape shape, Vector3 offset, Quaternion relative) in _placed)
         {
+            shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox own);
+            Vector3 size = own.Max - own.Min;
+            _thinnest = MathF.Min(_thinnest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            _reach = MathF.Max(_reach, (offset - CenterOfMass).Length() + size.Length() * 0.5f);
             h.Shape = new ColliderShape(h, shape, offset - CenterOfMass, JMatrix.CreateFromQuaternion(relative));
             _shapes.Add(h.Shape);
         }
@@ -123,6 +137,16 @@ internal sealed class BodyHandle
         Body.SetMassInertia(Owner.Mass);
         Scale = ColliderHandle.AbsScale(Transform);
         Teleport();
+    }
+
+    /// <summary>Before a step: turns continuous collision on for a dynamic body only if it may move far in the step; false if it sleeps.</summary>
+    public bool UpdateCcd(float dt, float gravity)
+    {
+        if (!Body.IsActive) return false;
+        float speed = Body.Velocity.Length() + Body.AngularVelocity.Length() * _reach + gravity * dt;
+        bool fast = speed * dt > CcdShare * _thinnest;
+        if (Body.EnableCcd != fast) Body.EnableCcd = fast;
+        return true;
     }
 
     /// <summary>Puts the body where its transform is.</summary>

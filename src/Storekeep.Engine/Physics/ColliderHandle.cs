@@ -53,6 +53,9 @@ internal sealed class ColliderHandle
     /// <summary>Absolute lossy scale the shape was built at.</summary>
     public Vector3 Scale;
 
+    /// <summary>The transform's <see cref="Transform.Changes"/> when its pose was last compared.</summary>
+    public uint SeenChanges;
+
     /// <summary>Appeared, moved or changed since the last trigger pass.</summary>
     public bool Moved;
 

@@ -11,18 +11,27 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body further than this from its transform jumps there instead of sweeping through the world.</summary>
     private const float KinematicJump = 2f;
 
+    /// <summary>Awake dynamic bodies from which a step is spread over worker threads (deterministic either way).</summary>
+    private const int ThreadedBodies = 64;
+
     private void Step(float dt, int stepsLeft)
     {
         SyncTransforms();
         float span = dt * stepsLeft;
+        float gravity = ((Vector3)_world.Gravity).Length();
+        int awake = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             BodyHandle b = _bodies[i];
-            if (b.IsDynamic) continue;
+            if (b.IsDynamic)
+            {
+                if (b.UpdateCcd(dt, gravity)) awake++;
+                continue;
+            }
             if (Vector3.Distance(b.Body.Position, b.Transform.Position) > KinematicJump + b.CenterOfMass.Length()) b.Teleport();
             else b.Follow(span);
         }
-        _world.Step(dt, false);
+        _world.Step(dt, awake >= ThreadedBodies);
         for (int i = 0; i < _bodies.Count; i++)
         {
             BodyHandle b = _bodies[i];
@@ -35,6 +44,7 @@ public sealed partial class PhysicsWorld
     // A transform that is not finite (a NaN from game code) is ignored until it is again: the shape keeps its last pose.
     private void SyncCollider(ColliderHandle h)
     {
+        if (h.Attached == null && h.Transform.Changes == h.SeenChanges) return;
         if (!ColliderHandle.HasFinitePose(h.Transform)) return;
         if (h.Attached is { } b && h.IsSolid)
         {
@@ -43,6 +53,7 @@ public sealed partial class PhysicsWorld
             else if (relative != h.RelativePose) b.ShapesDirty = true;
             return;
         }
+        h.SeenChanges = h.Transform.Changes;
         if (h.Transform.LocalToWorld == h.Pose) return;
         JBoundingBox before = h.Shape!.WorldBoundingBox;
         if (FindBody(h) != h.Attached || ColliderHandle.AbsScale(h.Transform) != h.Scale) Reattach(h);

@@ -15,6 +15,9 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>Grows each time the world matrix goes stale: equal counts mean it has not changed since it was last read.</summary>
+    internal uint Changes { get; private set; }
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The object this transform places.</summary>
@@ -224,6 +227,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        Changes++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

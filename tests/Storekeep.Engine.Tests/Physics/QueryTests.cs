@@ -106,6 +106,28 @@ public class QueryTests
         Assert.Equal(0.6f, hit.Distance, 4);
     }
 
+    // A 2 x 1 x 1 box at (0, 0, -5) turned a quarter about Y: 1 m wide in X, 2 m deep in Z, tilted rays included.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 0f, -1f, 4f, 0f, 0f, 1f)]
+    [InlineData(0f, 3f, -5f, 0f, -1f, 0f, 2.5f, 0f, 1f, 0f)]
+    [InlineData(5f, 0f, -5f, -1f, 0f, 0f, 4.5f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, -10f, 0.1f, 0f, 1f, 4.0199f, 0f, 0f, -1f)]
+    [InlineData(3f, 0.2f, -5.5f, -1f, 0f, 0f, 2.5f, 1f, 0f, 0f)]
+    [InlineData(0f, 0.6f, 0f, 0f, 0f, -1f, -1f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, -5f, 0f, 0f, -1f, -1f, 0f, 0f, 0f)]
+    public void Rays_meet_a_turned_box_on_its_faces_and_not_from_inside(
+        float ox, float oy, float oz, float dx, float dy, float dz, float distance, float nx, float ny, float nz)
+    {
+        using PhysicsFixture f = PhysicsFixture.Build(s =>
+            PhysicsFixture.Box(s, "board", new Vector3(0, 0, -5), new Vector3(2, 1, 1)).Transform.Rotation =
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        bool any = f.Physics.Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), out RaycastHit hit, 20f);
+        Assert.Equal(distance >= 0f, any);
+        if (!any) return;
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.True(Vector3.Distance(new Vector3(nx, ny, nz), hit.Normal) < 1e-4f, $"normal {hit.Normal}");
+    }
+
     [Theory]
     [InlineData(0f, 0f, -1f, 2.49f, "")]
     [InlineData(0f, 0f, -1f, 2.51f, "shelfA")]
