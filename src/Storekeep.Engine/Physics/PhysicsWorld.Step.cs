@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Awake dynamic bodies from which a step is spread over worker threads (deterministic either way).</summary>
     private const int ThreadedBodies = 64;
 
+    // Jitter's worker pool is shared by the whole process: worlds stepping on it at the same time (tests side by side) take turns.
+    private static readonly Lock ThreadedStepGate = new();
+
     private void Step(float dt, int stepsLeft)
     {
         SyncTransforms();
@@ -31,7 +34,14 @@ public sealed partial class PhysicsWorld
             if (Vector3.Distance(b.Body.Position, b.Transform.Position) > KinematicJump + b.CenterOfMass.Length()) b.Teleport();
             else b.Follow(span);
         }
-        _world.Step(dt, awake >= ThreadedBodies);
+        if (awake >= ThreadedBodies)
+        {
+            lock (ThreadedStepGate) _world.Step(dt, true);
+        }
+        else
+        {
+            _world.Step(dt, false);
+        }
         for (int i = 0; i < _bodies.Count; i++)
         {
             BodyHandle b = _bodies[i];
