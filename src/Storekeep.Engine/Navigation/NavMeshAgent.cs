@@ -18,6 +18,9 @@ public sealed class NavMeshAgent : Component
     private int _pathVersion;
     private int _corner;
     private float _speed;
+    private int _tailFrom = -1;
+    private int _tailClears;
+    private float _tail;
 
     /// <summary>Top speed in metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -146,7 +149,11 @@ public sealed class NavMeshAgent : Component
     }
 
     // A copy starts with a path of its own.
-    protected override void OnCloned() => _path = new NavPath();
+    protected override void OnCloned()
+    {
+        _path = new NavPath();
+        _tailFrom = -1;
+    }
 
     private void Plan(NavigationSystem nav)
     {
@@ -174,15 +181,26 @@ public sealed class NavMeshAgent : Component
     {
         List<Vector3> corners = _path.CornerList;
         corners[^1] = new Vector3(target.X, corners[^1].Y, target.Z);
+        _tailFrom = -1;
     }
 
     private float Remaining(Vector3 position)
     {
         List<Vector3> corners = _path.CornerList;
         if (_corner >= corners.Count) return 0f;
-        float total = Flat(corners[_corner] - position).Length();
-        for (int i = _corner + 1; i < corners.Count; i++) total += Vector3.Distance(corners[i - 1], corners[i]);
-        return total;
+        return Flat(corners[_corner] - position).Length() + Tail(corners);
+    }
+
+    // The path's length beyond the corner walked toward, kept until that corner or the path changes.
+    private float Tail(List<Vector3> corners)
+    {
+        if (_tailFrom == _corner && _tailClears == _path.Clears) return _tail;
+        float tail = 0f;
+        for (int i = _corner + 1; i < corners.Count; i++) tail += Vector3.Distance(corners[i - 1], corners[i]);
+        _tailFrom = _corner;
+        _tailClears = _path.Clears;
+        _tail = tail;
+        return tail;
     }
 
     /// <summary>Moves a distance along the corners, passing those it reaches.</summary>
