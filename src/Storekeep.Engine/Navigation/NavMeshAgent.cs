@@ -133,9 +133,12 @@ public sealed class NavMeshAgent : Component
         _speed = MathUtil.MoveTowards(_speed, top, acceleration * dt);
         Vector3 next = Walk(position, MathF.Min(_speed * dt, left), out Vector3 heading);
         if (nav.Grid is { } g && g.CellAt(next.X, next.Z) is >= 0 and var cell && g.Walkable(cell)) next.Y = g.Heights[cell];
+        // The yaw is read while the transform is still fresh, before the move makes it work out its matrix again.
+        bool turn = UpdateRotation && heading.LengthSquared() >= 1e-8f;
+        float yaw = turn ? Transform.EulerAngles.Y : 0f;
         Transform.Position = next;
         Velocity = heading * _speed;
-        if (UpdateRotation) Turn(heading, dt);
+        if (turn) Turn(heading, yaw, dt);
     }
 
     protected override void OnEnable() => Scene.Navigation.Add(this);
@@ -226,11 +229,9 @@ public sealed class NavMeshAgent : Component
         return position;
     }
 
-    private void Turn(Vector3 heading, float dt)
+    private void Turn(Vector3 heading, float yaw, float dt)
     {
-        if (heading.LengthSquared() < 1e-8f) return;
         float goal = MathF.Atan2(heading.X, heading.Z) * Rotation.Rad2Deg;
-        float yaw = Transform.EulerAngles.Y;
         float step = Math.Max(0f, Finite(AngularSpeed, 120f)) * dt;
         float delta = Rotation.DeltaAngle(yaw, goal);
         Transform.Rotation = Rotation.Euler(0f, yaw + Math.Clamp(delta, -step, step), 0f);
