@@ -15,6 +15,7 @@ internal sealed class NavGrid
     private readonly byte[] _moves;
     private readonly int[] _stack;
     private int _dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1;
+    private bool _regionsStale = true;
 
     public NavGrid(Bounds area, float cellSize, float maxClimb, float headroom)
     {
@@ -117,7 +118,8 @@ internal sealed class NavGrid
     {
         get
         {
-            Analyse();
+            UpdateMoves();
+            if (_regionsStale) Label();
             return _components;
         }
     }
@@ -128,7 +130,7 @@ internal sealed class NavGrid
     {
         get
         {
-            Analyse();
+            UpdateMoves();
             return _moves;
         }
     }
@@ -143,15 +145,23 @@ internal sealed class NavGrid
         _dirtyZ1 = Math.Max(_dirtyZ1, z);
     }
 
-    private void Analyse()
+    // Regions only need labelling again when a move or a cell's walkability changed.
+    private void UpdateMoves()
     {
         if (_dirtyX0 > _dirtyX1) return;
         int x0 = Math.Max(0, _dirtyX0 - 1), z0 = Math.Max(0, _dirtyZ0 - 1);
         int x1 = Math.Min(Width - 1, _dirtyX1 + 1), z1 = Math.Min(Depth - 1, _dirtyZ1 + 1);
+        bool changed = false;
         for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++) _moves[z * Width + x] = MovesFrom(z * Width + x);
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = z * Width + x;
+                byte moves = MovesFrom(i);
+                changed |= moves != _moves[i] || Walkable(i) != _components[i] >= 0;
+                _moves[i] = moves;
+            }
         (_dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1) = (int.MaxValue, int.MaxValue, -1, -1);
-        Label();
+        _regionsStale |= changed;
     }
 
     private byte MovesFrom(int cell)
@@ -171,6 +181,7 @@ internal sealed class NavGrid
     // Regions by flood fill over the straight moves (a diagonal move always has straight ones beside it).
     private void Label()
     {
+        _regionsStale = false;
         Array.Fill(_components, -1);
         int[] stack = _stack;
         int region = 0;

@@ -18,6 +18,9 @@ public sealed class NavMeshAgent : Component
     private int _pathVersion;
     private int _corner;
     private float _speed;
+    private int _tailFrom = -1;
+    private int _tailClears;
+    private float _tail;
 
     /// <summary>Top speed in metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -130,9 +133,12 @@ public sealed class NavMeshAgent : Component
         _speed = MathUtil.MoveTowards(_speed, top, acceleration * dt);
         Vector3 next = Walk(position, MathF.Min(_speed * dt, left), out Vector3 heading);
         if (nav.Grid is { } g && g.CellAt(next.X, next.Z) is >= 0 and var cell && g.Walkable(cell)) next.Y = g.Heights[cell];
+        // The yaw is read while the transform is still fresh, before the move makes it work out its matrix again.
+        bool turn = UpdateRotation && heading.LengthSquared() >= 1e-8f;
+        float yaw = turn ? Transform.EulerAngles.Y : 0f;
         Transform.Position = next;
         Velocity = heading * _speed;
-        if (UpdateRotation) Turn(heading, dt);
+        if (turn) Turn(heading, yaw, dt);
     }
 
     protected override void OnEnable() => Scene.Navigation.Add(this);
@@ -146,7 +152,11 @@ public sealed class NavMeshAgent : Component
     }
 
     // A copy starts with a path of its own.
-    protected override void OnCloned() => _path = new NavPath();
+    protected override void OnCloned()
+    {
+        _path = new NavPath();
+        _tailFrom = -1;
+    }
 
     private void Plan(NavigationSystem nav)
     {
@@ -174,15 +184,26 @@ public sealed class NavMeshAgent : Component
     {
         List<Vector3> corners = _path.CornerList;
         corners[^1] = new Vector3(target.X, corners[^1].Y, target.Z);
+        _tailFrom = -1;
     }
 
     private float Remaining(Vector3 position)
     {
         List<Vector3> corners = _path.CornerList;
         if (_corner >= corners.Count) return 0f;
-        float total = Flat(corners[_corner] - position).Length();
-        for (int i = _corner + 1; i < corners.Count; i++) total += Vector3.Distance(corners[i - 1], corners[i]);
-        return total;
+        return Flat(corners[_corner] - position).Length() + Tail(corners);
+    }
+
+    // The path's length beyond the corner walked toward, kept until that corner or the path changes.
+    private float Tail(List<Vector3> corners)
+    {
+        if (_tailFrom == _corner && _tailClears == _path.Clears) return _tail;
+        float tail = 0f;
+        for (int i = _corner + 1; i < corners.Count; i++) tail += Vector3.Distance(corners[i - 1], corners[i]);
+        _tailFrom = _corner;
+        _tailClears = _path.Clears;
+        _tail = tail;
+        return tail;
     }
 
     /// <summary>Moves a distance along the corners, passing those it reaches.</summary>
@@ -208,11 +229,9 @@ public sealed class NavMeshAgent : Component
         return position;
     }
 
-    private void Turn(Vector3 heading, float dt)
+    private void Turn(Vector3 heading, float yaw, float dt)
     {
-        if (heading.LengthSquared() < 1e-8f) return;
         float goal = MathF.Atan2(heading.X, heading.Z) * Rotation.Rad2Deg;
-        float yaw = Transform.EulerAngles.Y;
         float step = Math.Max(0f, Finite(AngularSpeed, 120f)) * dt;
         float delta = Rotation.DeltaAngle(yaw, goal);
         Transform.Rotation = Rotation.Euler(0f, yaw + Math.Clamp(delta, -step, step), 0f);

@@ -23,8 +23,12 @@ public sealed class NavPath
         }
     }
 
+    /// <summary>Counts the times the path was cleared (every new plan clears it first).</summary>
+    internal int Clears { get; private set; }
+
     public void Clear()
     {
+        Clears++;
         CornerList.Clear();
         Status = NavPathStatus.Invalid;
     }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Storekeep.Engine.Navigation;
 
 /// <summary>A* over a <see cref="NavGrid"/> with buffers kept between searches, so that planning does not allocate.</summary>
@@ -7,8 +10,8 @@ internal sealed class PathFinder
     private const float TieBreak = 1.001f;
 
     private Node[] _nodes = [];
-    private int[] _heap = [];
-    private float[] _heapKey = [];
+    private readonly int[] _offsets = new int[8];
+    private Entry[] _heap = [];
     private int _heapCount;
     private int _search;
 
@@ -21,10 +24,11 @@ internal sealed class PathFinder
     /// </summary>
     public bool Find(NavGrid grid, int start, int goal)
     {
-        Prepare(grid.Count);
+        Prepare(grid);
         int width = grid.Width, search = _search;
         byte[] moves = grid.Moves;
-        Node[] nodes = _nodes;
+        ref Node nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
+        ref int offsets = ref MemoryMarshal.GetArrayDataReference(_offsets);
         int goalX = grid.X(goal), goalZ = grid.Z(goal);
         Open(start, 0f, Heuristic(grid.X(start) - goalX, grid.Z(start) - goalZ), -1);
         bool reached = false;
@@ -36,27 +40,28 @@ internal sealed class PathFinder
                 reached = true;
                 break;
             }
-            int x = cell % width, z = cell / width, allowed = moves[cell];
-            float here = nodes[cell].Cost;
+            int allowed = moves[cell];
+            if (allowed == 0) continue;
+            int z = cell / width, x = cell - z * width;
+            float here = Unsafe.Add(ref nodes, cell).Cost;
             for (int d = 0; d < 8; d++)
             {
                 if ((allowed & 1 << d) == 0) continue;
-                int nx = x + NavGrid.Dx[d], nz = z + NavGrid.Dz[d];
-                int next = nz * width + nx;
+                int next = cell + Unsafe.Add(ref offsets, d);
                 float cost = here + (d < 4 ? 1f : Diagonal);
-                ref Node n = ref nodes[next];
+                ref Node n = ref Unsafe.Add(ref nodes, next);
                 if (n.Search == search)
                 {
                     if (n.HeapIndex < 0 || cost >= n.Cost) continue;
                     n.Cost = cost;
                     n.Parent = cell;
-                    Raise(n.HeapIndex, cost + Heuristic(nx - goalX, nz - goalZ));
+                    Raise(n.HeapIndex, cost + Heuristic(x + NavGrid.Dx[d] - goalX, z + NavGrid.Dz[d] - goalZ));
                 }
-                else Open(next, cost, cost + Heuristic(nx - goalX, nz - goalZ), cell);
+                else Open(next, cost, cost + Heuristic(x + NavGrid.Dx[d] - goalX, z + NavGrid.Dz[d] - goalZ), cell);
             }
         }
         Cells.Clear();
-        for (int c = reached ? goal : start; c >= 0; c = nodes[c].Parent) Cells.Add(c);
+        for (int c = reached ? goal : start; c >= 0; c = _nodes[c].Parent) Cells.Add(c);
         Cells.Reverse();
         return reached;
     }
@@ -69,15 +74,16 @@ internal sealed class PathFinder
         return (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * TieBreak;
     }
 
-    private void Prepare(int count)
+    private void Prepare(NavGrid grid)
     {
+        int count = grid.Count;
         if (_nodes.Length != count)
         {
             _nodes = new Node[count];
-            _heap = new int[count];
-            _heapKey = new float[count];
+            _heap = new Entry[count];
             _search = 0;
         }
+        for (int d = 0; d < 8; d++) _offsets[d] = NavGrid.Dz[d] * grid.Width + NavGrid.Dx[d];
         if (++_search == int.MaxValue)
         {
             Array.Clear(_nodes);
@@ -88,58 +94,63 @@ internal sealed class PathFinder
 
     private void Open(int cell, float cost, float key, int parent)
     {
-        ref Node n = ref _nodes[cell];
+        ref Node n = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_nodes), cell);
         n.Search = _search;
         n.Cost = cost;
         n.Parent = parent;
-        int i = _heapCount++;
-        _heap[i] = cell;
-        _heapKey[i] = key;
-        n.HeapIndex = i;
-        Raise(i, key);
+        Raise(_heapCount++, key, cell);
     }
 
     private int Pop()
     {
-        int top = _heap[0];
-        _nodes[top].HeapIndex = -1;
-        int last = _heap[--_heapCount];
-        if (_heapCount > 0)
+        ref Entry heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref Node nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
+        int top = heap.Cell;
+        Unsafe.Add(ref nodes, top).HeapIndex = -1;
+        int count = --_heapCount;
+        if (count == 0) return top;
+        Entry last = Unsafe.Add(ref heap, count);
+        int i = 0;
+        while (true)
         {
-            float key = _heapKey[_heapCount];
-            int i = 0;
-            while (true)
-            {
-                int child = 2 * i + 1;
-                if (child >= _heapCount) break;
-                if (child + 1 < _heapCount && _heapKey[child + 1] < _heapKey[child]) child++;
-                if (_heapKey[child] >= key) break;
-                Place(i, _heap[child], _heapKey[child]);
-                i = child;
-            }
-            Place(i, last, key);
+            int child = 2 * i + 1;
+            if (child >= count) break;
+            if (child + 1 < count && Unsafe.Add(ref heap, child + 1).Key < Unsafe.Add(ref heap, child).Key) child++;
+            Entry c = Unsafe.Add(ref heap, child);
+            if (c.Key >= last.Key) break;
+            Unsafe.Add(ref heap, i) = c;
+            Unsafe.Add(ref nodes, c.Cell).HeapIndex = i;
+            i = child;
         }
+        Unsafe.Add(ref heap, i) = last;
+        Unsafe.Add(ref nodes, last.Cell).HeapIndex = i;
         return top;
     }
 
-    private void Raise(int i, float key)
+    private void Raise(int i, float key) => Raise(i, key, _heap[i].Cell);
+
+    // Moves a cell with a lowered key from heap slot i toward the top.
+    private void Raise(int i, float key, int cell)
     {
-        int cell = _heap[i];
+        ref Entry heap = ref MemoryMarshal.GetArrayDataReference(_heap);
+        ref Node nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
         while (i > 0)
         {
             int parent = (i - 1) / 2;
-            if (_heapKey[parent] <= key) break;
-            Place(i, _heap[parent], _heapKey[parent]);
+            Entry p = Unsafe.Add(ref heap, parent);
+            if (p.Key <= key) break;
+            Unsafe.Add(ref heap, i) = p;
+            Unsafe.Add(ref nodes, p.Cell).HeapIndex = i;
             i = parent;
         }
-        Place(i, cell, key);
+        Unsafe.Add(ref heap, i) = new Entry { Key = key, Cell = cell };
+        Unsafe.Add(ref nodes, cell).HeapIndex = i;
     }
 
-    private void Place(int i, int cell, float key)
+    private struct Entry
     {
-        _heap[i] = cell;
-        _heapKey[i] = key;
-        _nodes[cell].HeapIndex = i;
+        public float Key;
+        public int Cell;
     }
 
     /// <summary>Search state of one cell; <see cref="Search"/> tells which search the rest belongs to.</summary>
