@@ -2,7 +2,6 @@ using System.Numerics;
 using Storekeep.Engine;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
-using Storekeep.Engine.Storage;
 
 namespace Storekeep.Bench.Benchmarks;
 
@@ -20,10 +19,8 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public void Run(BenchReport report, bool quick)
     {
-        using var store = PreferencesStore.InMemory();
-        using var runtime = new Runtime(store);
-        runtime.Scenes.Register("Boxes", 0, Build);
-        runtime.StartWith("Boxes");
+        using var bench = BenchRuntime.Open("Boxes", Build);
+        Runtime runtime = bench.Runtime;
         // Half a second in, the low boxes are landing and the high ones still falling; four seconds later most rest.
         for (int i = 0; i < 30; i++) runtime.RunFrame(1f / 60f);
         Measurement landing = Measurement.Of(() => runtime.RunFrame(1f / 60f), warmup: 10, runs: quick ? 30 : 120);

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Storekeep.Content;
 using Storekeep.Engine;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
-using Storekeep.Engine.Storage;
 
 namespace Storekeep.Bench.Benchmarks;
 
@@ -18,10 +16,8 @@ public sealed class PlayerFrameBenchmark : IBenchmark
 
     public void Run(BenchReport report, bool quick)
     {
-        using var store = PreferencesStore.InMemory();
-        using var runtime = new Runtime(store);
-        GameScenes.Register(runtime);
-        runtime.StartWith(GameScenes.Gameplay);
+        using var bench = BenchRuntime.OpenGameplay();
+        Runtime runtime = bench.Runtime;
         InputState input = runtime.Input;
         input.PressKey(Key.W);
         input.PressKey(Key.LeftShift);

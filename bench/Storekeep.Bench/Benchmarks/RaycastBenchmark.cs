@@ -2,7 +2,6 @@ using System.Numerics;
 using Storekeep.Engine;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
-using Storekeep.Engine.Storage;
 
 namespace Storekeep.Bench.Benchmarks;
 
@@ -17,10 +16,9 @@ public sealed class RaycastBenchmark : IBenchmark
 
     public void Run(BenchReport report, bool quick)
     {
-        using var store = PreferencesStore.InMemory();
-        using var runtime = new Runtime(store);
-        runtime.Scenes.Register("Boxes", 0, PhysicsBenchmark.Build);
-        Scene scene = runtime.StartWith("Boxes");
+        using var bench = BenchRuntime.Open("Boxes", PhysicsBenchmark.Build);
+        Runtime runtime = bench.Runtime;
+        Scene scene = bench.Scene;
         for (int i = 0; i < 60; i++) runtime.RunFrame(1f / 60f);
         PhysicsWorld physics = scene.Physics;
         var random = new Random(5);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Storekeep.Engine;
 using Storekeep.Engine.Scenes;
-using Storekeep.Engine.Storage;
 
 namespace Storekeep.Bench.Benchmarks;
 
@@ -17,10 +16,8 @@ public sealed class SceneFrameBenchmark : IBenchmark
 
     public void Run(BenchReport report, bool quick)
     {
-        using var store = PreferencesStore.InMemory();
-        using var runtime = new Runtime(store);
-        runtime.Scenes.Register("Bench", 0, Build);
-        runtime.StartWith("Bench");
+        using var bench = BenchRuntime.Open("Bench", Build);
+        Runtime runtime = bench.Runtime;
         Measurement frame = Measurement.Of(() => runtime.RunFrame(FrameSeconds), warmup: quick ? 30 : 300, runs: quick ? 100 : 2_000);
         report.Add("objects", Objects, "objects");
         report.Add("frame_p99_ms", frame.P99Ms, "ms");

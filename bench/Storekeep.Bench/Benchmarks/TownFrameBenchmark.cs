@@ -1,9 +1,7 @@
-using Storekeep.Content;
 using Storekeep.Engine;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
-using Storekeep.Engine.Storage;
 
 namespace Storekeep.Bench.Benchmarks;
 
@@ -18,10 +16,9 @@ public sealed class TownFrameBenchmark : IBenchmark
 
     public void Run(BenchReport report, bool quick)
     {
-        using var store = PreferencesStore.InMemory();
-        using var runtime = new Runtime(store);
-        GameScenes.Register(runtime);
-        Scene scene = runtime.StartWith(GameScenes.Gameplay);
+        using var bench = BenchRuntime.OpenGameplay();
+        Runtime runtime = bench.Runtime;
+        Scene scene = bench.Scene;
         runtime.RunFrame(FrameSeconds);
         (int renderers, int unbatched) = CountRenderers(scene);
         Measurement frame = Measurement.Of(() => runtime.RunFrame(FrameSeconds), warmup: quick ? 30 : 300, runs: quick ? 100 : 2_000);

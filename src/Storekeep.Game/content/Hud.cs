@@ -78,8 +78,7 @@ public static class Hud
     // Places an element by its own size; HUD pieces let the pointer through unless made a target again.
     private static T At<T>(T element, Vector2 anchor, Vector2 position) where T : UiElement
     {
-        element.RectTransform.Place(anchor, position, element.RectTransform.SizeDelta);
-        element.RaycastTarget = false;
+        element.At(anchor, position).RaycastTarget = false;
         return element;
     }
 
