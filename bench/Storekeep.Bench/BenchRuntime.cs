@@ -27,6 +27,9 @@ internal sealed class BenchRuntime : IDisposable
     /// <summary>Opens the game's own gameplay scene.</summary>
     public static BenchRuntime OpenGameplay() => new(GameScenes.Register, GameScenes.Gameplay);
 
+    /// <summary>Gives the runtime's background compiler time to finish optimising the code that a warm-up ran hot.</summary>
+    public static void LetCompilerSettle() => Thread.Sleep(500);
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -19,6 +19,18 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public void Run(BenchReport report, bool quick)
     {
+        // A game has long since optimised its physics code by the time boxes fly; a first drop gets it there.
+        Drop(quick: true);
+        BenchRuntime.LetCompilerSettle();
+        (Measurement landing, Measurement resting) = Drop(quick);
+        report.Add("resting_step_ms", resting.MedianMs, "ms");
+        report.Add("p99_ms", landing.P99Ms, "ms");
+        report.Add("alloc_bytes", landing.BytesPerRun, "bytes/step");
+        report.Add("step_ms", landing.MedianMs, "ms");
+    }
+
+    private static (Measurement Landing, Measurement Resting) Drop(bool quick)
+    {
         using var bench = BenchRuntime.Open("Boxes", Build);
         Runtime runtime = bench.Runtime;
         // Half a second in, the low boxes are landing and the high ones still falling; four seconds later most rest.
@@ -26,10 +38,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         Measurement landing = Measurement.Of(() => runtime.RunFrame(1f / 60f), warmup: 10, runs: quick ? 30 : 120);
         for (int i = 0; i < 120; i++) runtime.RunFrame(1f / 60f);
         Measurement resting = Measurement.Of(() => runtime.RunFrame(1f / 60f), warmup: 10, runs: quick ? 30 : 120);
-        report.Add("resting_step_ms", resting.MedianMs, "ms");
-        report.Add("p99_ms", landing.P99Ms, "ms");
-        report.Add("alloc_bytes", landing.BytesPerRun, "bytes/step");
-        report.Add("step_ms", landing.MedianMs, "ms");
+        return (landing, resting);
     }
 
     /// <summary>A floor, static boxes on a grid and dynamic boxes dropped among them from heights up to 6 m.</summary>
