@@ -11,8 +11,17 @@ internal sealed class NavGrid
 
     public static readonly int[] Dz = [0, 0, 1, -1, 1, -1, 1, -1];
 
+    /// <summary>
+    /// Set in <see cref="Moves"/> for a cell when it and its eight neighbours have just the moves walkability alone
+    /// gives (no climb too high between walkable neighbours), so a search may reason about the cells around it by walkability.
+    /// </summary>
+    public const int Plain = 1 << 8;
+
+    private const int Level = 1 << 9;
+    private const int MoveBits = 0xFF;
+
     private readonly int[] _components;
-    private readonly byte[] _moves;
+    private readonly ushort[] _moves;
     private readonly int[] _stack;
     private int _dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1;
     private bool _regionsStale = true;
@@ -31,7 +40,7 @@ internal sealed class NavGrid
         Open = new bool[Width * Depth];
         Blockers = new ushort[Width * Depth];
         _components = new int[Width * Depth];
-        _moves = new byte[Width * Depth];
+        _moves = new ushort[Width * Depth];
         _stack = new int[Width * Depth];
         (_dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1) = (0, 0, Width - 1, Depth - 1);
     }
@@ -124,9 +133,12 @@ internal sealed class NavGrid
         }
     }
 
-    /// <summary>Per cell, a bit for each of the eight moves (<see cref="Dx"/>, <see cref="Dz"/>) an agent can make from it.</summary>
+    /// <summary>
+    /// Per cell, a bit for each of the eight moves (<see cref="Dx"/>, <see cref="Dz"/>) an agent can make from it,
+    /// and <see cref="Plain"/>.
+    /// </summary>
     /// <remarks>A diagonal move needs both straight moves beside it, so paths never cut a blocked corner.</remarks>
-    public byte[] Moves
+    public ushort[] Moves
     {
         get
         {
@@ -156,26 +168,45 @@ internal sealed class NavGrid
             for (int x = x0; x <= x1; x++)
             {
                 int i = z * Width + x;
-                byte moves = MovesFrom(i);
-                changed |= moves != _moves[i] || Walkable(i) != _components[i] >= 0;
+                ushort moves = MovesFrom(i);
+                changed |= (moves & MoveBits) != (_moves[i] & MoveBits) || Walkable(i) != _components[i] >= 0;
                 _moves[i] = moves;
             }
         (_dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1) = (int.MaxValue, int.MaxValue, -1, -1);
         _regionsStale |= changed;
+        MarkPlain(Math.Max(0, x0 - 1), Math.Max(0, z0 - 1), Math.Min(Width - 1, x1 + 1), Math.Min(Depth - 1, z1 + 1));
     }
 
-    private byte MovesFrom(int cell)
+    private void MarkPlain(int x0, int z0, int x1, int z1)
     {
-        if (!Walkable(cell)) return 0;
-        int x = cell % Width, z = cell / Width, bits = 0;
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                bool plain = true;
+                for (int nz = Math.Max(0, z - 1); nz <= Math.Min(Depth - 1, z + 1); nz++)
+                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(Width - 1, x + 1); nx++)
+                        plain &= (_moves[nz * Width + nx] & Level) != 0;
+                int i = z * Width + x;
+                _moves[i] = (ushort)(plain ? _moves[i] | Plain : _moves[i] & ~Plain);
+            }
+    }
+
+    // The moves from a cell, with Level when they are the ones walkability alone would give.
+    private ushort MovesFrom(int cell)
+    {
+        if (!Walkable(cell)) return Level;
+        int x = cell % Width, z = cell / Width, bits = 0, walkBits = 0;
         for (int d = 0; d < 8; d++)
         {
             int nx = x + Dx[d], nz = z + Dz[d];
-            if (!Inside(nx, nz) || !Step(cell, nz * Width + nx)) continue;
+            if (!Inside(nx, nz) || !Walkable(nz * Width + nx)) continue;
+            if (d >= 4 && (!Walkable(z * Width + nx) || !Walkable(nz * Width + x))) continue;
+            walkBits |= 1 << d;
+            if (!Step(cell, nz * Width + nx)) continue;
             if (d >= 4 && (!Step(cell, z * Width + nx) || !Step(cell, nz * Width + x))) continue;
             bits |= 1 << d;
         }
-        return (byte)bits;
+        return (ushort)(bits == walkBits ? bits | Level : bits);
     }
 
     // Regions by flood fill over the straight moves (a diagonal move always has straight ones beside it).
