@@ -239,7 +239,10 @@ internal sealed class NavGrid
     }
 
     /// <summary>Whether the straight line between two points crosses only walkable cells without a climb above the limit.</summary>
-    /// <remarks>Walks every cell the line touches; where it passes exactly through a corner both side cells must be walkable.</remarks>
+    /// <remarks>
+    /// Walks every cell the line touches, each entered by one of the <see cref="Moves"/>; where the line passes exactly
+    /// through a corner that is a diagonal move, which needs both side cells.
+    /// </remarks>
     public bool LineWalkable(Vector3 a, Vector3 b)
     {
         float ax = (a.X - MinX) / CellSize, az = (a.Z - MinZ) / CellSize;
@@ -249,8 +252,11 @@ internal sealed class NavGrid
         if (!Inside(x, z) || !Inside(endX, endZ)) return false;
         int previous = z * Width + x;
         if (!Walkable(previous)) return false;
+        ushort[] moves = Moves;
         float dx = bx - ax, dz = bz - az;
         int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
+        int alongX = 1 << (stepX > 0 ? 0 : 1), alongZ = 1 << (stepZ > 0 ? 2 : 3);
+        int diagonal = 1 << (4 + (stepX < 0 ? 2 : 0) + (stepZ < 0 ? 1 : 0));
         float tDeltaX = stepX != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
         float tDeltaZ = stepZ != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
         float tMaxX = stepX > 0 ? (x + 1 - ax) * tDeltaX : stepX < 0 ? (ax - x) * tDeltaX : float.PositiveInfinity;
@@ -258,9 +264,10 @@ internal sealed class NavGrid
         int guard = Width + Depth + 4;
         while ((x != endX || z != endZ) && guard-- > 0)
         {
+            int move;
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
-                if (!Enter(previous, x + stepX, z) || !Enter(previous, x, z + stepZ)) return false;
+                move = diagonal;
                 x += stepX;
                 z += stepZ;
                 tMaxX += tDeltaX;
@@ -268,21 +275,21 @@ internal sealed class NavGrid
             }
             else if (tMaxX < tMaxZ)
             {
+                move = alongX;
                 x += stepX;
                 tMaxX += tDeltaX;
             }
             else
             {
+                move = alongZ;
                 z += stepZ;
                 tMaxZ += tDeltaZ;
             }
-            if (!Enter(previous, x, z)) return false;
+            if ((moves[previous] & move) == 0) return false;
             previous = z * Width + x;
         }
         return true;
     }
 
     private bool Inside(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
-
-    private bool Enter(int from, int x, int z) => Inside(x, z) && Step(from, z * Width + x);
 }
