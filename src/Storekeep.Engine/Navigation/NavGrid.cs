@@ -179,16 +179,18 @@ internal sealed class NavGrid
 
     private void MarkPlain(int x0, int z0, int x1, int z1)
     {
+        ushort[] moves = _moves;
         for (int z = z0; z <= z1; z++)
+        {
+            int first = Math.Max(0, z - 1) * Width, last = Math.Min(Depth - 1, z + 1) * Width;
             for (int x = x0; x <= x1; x++)
             {
-                bool plain = true;
-                for (int nz = Math.Max(0, z - 1); nz <= Math.Min(Depth - 1, z + 1); nz++)
-                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(Width - 1, x + 1); nx++)
-                        plain &= (_moves[nz * Width + nx] & Level) != 0;
+                int left = Math.Max(0, x - 1), right = Math.Min(Width - 1, x + 1), level = Level;
+                for (int row = first; row <= last; row += Width) level &= moves[row + left] & moves[row + x] & moves[row + right];
                 int i = z * Width + x;
-                _moves[i] = (ushort)(plain ? _moves[i] | Plain : _moves[i] & ~Plain);
+                moves[i] = (ushort)(level != 0 ? moves[i] | Plain : moves[i] & ~Plain);
             }
+        }
     }
 
     // The moves from a cell, with Level when they are the ones walkability alone would give.
