@@ -11,8 +11,17 @@ internal sealed class NavGrid
 
     public static readonly int[] Dz = [0, 0, 1, -1, 1, -1, 1, -1];
 
+    /// <summary>
+    /// Set in <see cref="Moves"/> for a cell when it and its eight neighbours have just the moves walkability alone
+    /// gives (no climb too high between walkable neighbours), so a search may reason about the cells around it by walkability.
+    /// </summary>
+    public const int Plain = 1 << 8;
+
+    private const int Level = 1 << 9;
+    private const int MoveBits = 0xFF;
+
     private readonly int[] _components;
-    private readonly byte[] _moves;
+    private readonly ushort[] _moves;
     private readonly int[] _stack;
     private int _dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1;
     private bool _regionsStale = true;
@@ -31,7 +40,7 @@ internal sealed class NavGrid
         Open = new bool[Width * Depth];
         Blockers = new ushort[Width * Depth];
         _components = new int[Width * Depth];
-        _moves = new byte[Width * Depth];
+        _moves = new ushort[Width * Depth];
         _stack = new int[Width * Depth];
         (_dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1) = (0, 0, Width - 1, Depth - 1);
     }
@@ -124,9 +133,12 @@ internal sealed class NavGrid
         }
     }
 
-    /// <summary>Per cell, a bit for each of the eight moves (<see cref="Dx"/>, <see cref="Dz"/>) an agent can make from it.</summary>
+    /// <summary>
+    /// Per cell, a bit for each of the eight moves (<see cref="Dx"/>, <see cref="Dz"/>) an agent can make from it,
+    /// and <see cref="Plain"/>.
+    /// </summary>
     /// <remarks>A diagonal move needs both straight moves beside it, so paths never cut a blocked corner.</remarks>
-    public byte[] Moves
+    public ushort[] Moves
     {
         get
         {
@@ -156,26 +168,47 @@ internal sealed class NavGrid
             for (int x = x0; x <= x1; x++)
             {
                 int i = z * Width + x;
-                byte moves = MovesFrom(i);
-                changed |= moves != _moves[i] || Walkable(i) != _components[i] >= 0;
+                ushort moves = MovesFrom(i);
+                changed |= (moves & MoveBits) != (_moves[i] & MoveBits) || Walkable(i) != _components[i] >= 0;
                 _moves[i] = moves;
             }
         (_dirtyX0, _dirtyZ0, _dirtyX1, _dirtyZ1) = (int.MaxValue, int.MaxValue, -1, -1);
         _regionsStale |= changed;
+        MarkPlain(Math.Max(0, x0 - 1), Math.Max(0, z0 - 1), Math.Min(Width - 1, x1 + 1), Math.Min(Depth - 1, z1 + 1));
     }
 
-    private byte MovesFrom(int cell)
+    private void MarkPlain(int x0, int z0, int x1, int z1)
     {
-        if (!Walkable(cell)) return 0;
-        int x = cell % Width, z = cell / Width, bits = 0;
+        ushort[] moves = _moves;
+        for (int z = z0; z <= z1; z++)
+        {
+            int first = Math.Max(0, z - 1) * Width, last = Math.Min(Depth - 1, z + 1) * Width;
+            for (int x = x0; x <= x1; x++)
+            {
+                int left = Math.Max(0, x - 1), right = Math.Min(Width - 1, x + 1), level = Level;
+                for (int row = first; row <= last; row += Width) level &= moves[row + left] & moves[row + x] & moves[row + right];
+                int i = z * Width + x;
+                moves[i] = (ushort)(level != 0 ? moves[i] | Plain : moves[i] & ~Plain);
+            }
+        }
+    }
+
+    // The moves from a cell, with Level when they are the ones walkability alone would give.
+    private ushort MovesFrom(int cell)
+    {
+        if (!Walkable(cell)) return Level;
+        int x = cell % Width, z = cell / Width, bits = 0, walkBits = 0;
         for (int d = 0; d < 8; d++)
         {
             int nx = x + Dx[d], nz = z + Dz[d];
-            if (!Inside(nx, nz) || !Step(cell, nz * Width + nx)) continue;
+            if (!Inside(nx, nz) || !Walkable(nz * Width + nx)) continue;
+            if (d >= 4 && (!Walkable(z * Width + nx) || !Walkable(nz * Width + x))) continue;
+            walkBits |= 1 << d;
+            if (!Step(cell, nz * Width + nx)) continue;
             if (d >= 4 && (!Step(cell, z * Width + nx) || !Step(cell, nz * Width + x))) continue;
             bits |= 1 << d;
         }
-        return (byte)bits;
+        return (ushort)(bits == walkBits ? bits | Level : bits);
     }
 
     // Regions by flood fill over the straight moves (a diagonal move always has straight ones beside it).
@@ -208,7 +241,10 @@ internal sealed class NavGrid
     }
 
     /// <summary>Whether the straight line between two points crosses only walkable cells without a climb above the limit.</summary>
-    /// <remarks>Walks every cell the line touches; where it passes exactly through a corner both side cells must be walkable.</remarks>
+    /// <remarks>
+    /// Walks every cell the line touches, each entered by one of the <see cref="Moves"/>; where the line passes exactly
+    /// through a corner that is a diagonal move, which needs both side cells.
+    /// </remarks>
     public bool LineWalkable(Vector3 a, Vector3 b)
     {
         float ax = (a.X - MinX) / CellSize, az = (a.Z - MinZ) / CellSize;
@@ -218,8 +254,11 @@ internal sealed class NavGrid
         if (!Inside(x, z) || !Inside(endX, endZ)) return false;
         int previous = z * Width + x;
         if (!Walkable(previous)) return false;
+        ushort[] moves = Moves;
         float dx = bx - ax, dz = bz - az;
         int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
+        int alongX = 1 << (stepX > 0 ? 0 : 1), alongZ = 1 << (stepZ > 0 ? 2 : 3);
+        int diagonal = 1 << (4 + (stepX < 0 ? 2 : 0) + (stepZ < 0 ? 1 : 0));
         float tDeltaX = stepX != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
         float tDeltaZ = stepZ != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
         float tMaxX = stepX > 0 ? (x + 1 - ax) * tDeltaX : stepX < 0 ? (ax - x) * tDeltaX : float.PositiveInfinity;
@@ -227,9 +266,10 @@ internal sealed class NavGrid
         int guard = Width + Depth + 4;
         while ((x != endX || z != endZ) && guard-- > 0)
         {
+            int move;
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
-                if (!Enter(previous, x + stepX, z) || !Enter(previous, x, z + stepZ)) return false;
+                move = diagonal;
                 x += stepX;
                 z += stepZ;
                 tMaxX += tDeltaX;
@@ -237,21 +277,21 @@ internal sealed class NavGrid
             }
             else if (tMaxX < tMaxZ)
             {
+                move = alongX;
                 x += stepX;
                 tMaxX += tDeltaX;
             }
             else
             {
+                move = alongZ;
                 z += stepZ;
                 tMaxZ += tDeltaZ;
             }
-            if (!Enter(previous, x, z)) return false;
+            if ((moves[previous] & move) == 0) return false;
             previous = z * Width + x;
         }
         return true;
     }
 
     private bool Inside(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
-
-    private bool Enter(int from, int x, int z) => Inside(x, z) && Step(from, z * Width + x);
 }

@@ -11,8 +11,8 @@ namespace Storekeep.Engine.Navigation;
 /// not on an object, or under one, carrying a character controller, agent or obstacle): per cell, the floor is the
 /// lowest surface a ray straight down meets that is not buried inside another collider, walkable when it is flat
 /// enough and an agent-sized column above it is free. Neighbouring cells connect when their floors differ by no
-/// more than a climb. Agents plan with A* over the cells, the path is pulled straight between the corners where
-/// sight breaks, and agents walk it in frame step 3.
+/// more than a climb. Agents plan with A* over the cells (jumping along open lines, see <see cref="PathFinder"/>),
+/// the path is pulled straight between the corners where sight breaks, and agents walk it in frame step 3.
 /// </remarks>
 public sealed partial class NavigationSystem
 {

@@ -3,16 +3,23 @@ using System.Runtime.InteropServices;
 
 namespace Storekeep.Engine.Navigation;
 
-/// <summary>A* over a <see cref="NavGrid"/> with buffers kept between searches, so that planning does not allocate.</summary>
-internal sealed class PathFinder
+/// <summary>
+/// Shortest paths over a <see cref="NavGrid"/> by A* over jump points, with buffers kept between searches, so that
+/// planning does not allocate.
+/// </summary>
+/// <remarks>
+/// Where the cells are <see cref="NavGrid.Plain"/>, runs along straight and diagonal lines are jumped instead of
+/// queued: a jump stops only at the goal, at a cell that is not plain, or beside the corner of something blocked,
+/// where an equally short path could not go around it. Elsewhere every move is tried, as in plain A*.
+/// </remarks>
+internal sealed partial class PathFinder
 {
     private const float Diagonal = 1.41421356f;
-    private const float TieBreak = 1.001f;
 
     private Node[] _nodes = [];
     private readonly int[] _offsets = new int[8];
-    private Entry[] _heap = [];
-    private int _heapCount;
+    private ushort[] _moves = [];
+    private int _goal;
     private int _search;
 
     /// <summary>The cells of the last path found, from start to end.</summary>
@@ -24,13 +31,11 @@ internal sealed class PathFinder
     /// </summary>
     public bool Find(NavGrid grid, int start, int goal)
     {
-        Prepare(grid);
+        Prepare(grid, goal);
         int width = grid.Width, search = _search;
-        byte[] moves = grid.Moves;
         ref Node nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
-        ref int offsets = ref MemoryMarshal.GetArrayDataReference(_offsets);
         int goalX = grid.X(goal), goalZ = grid.Z(goal);
-        Open(start, 0f, Heuristic(grid.X(start) - goalX, grid.Z(start) - goalZ), -1);
+        Open(start, 0f, Heuristic(grid.X(start) - goalX, grid.Z(start) - goalZ), -1, -1);
         bool reached = false;
         while (_heapCount > 0)
         {
@@ -40,41 +45,41 @@ internal sealed class PathFinder
                 reached = true;
                 break;
             }
-            int allowed = moves[cell];
-            if (allowed == 0) continue;
             int z = cell / width, x = cell - z * width;
-            float here = Unsafe.Add(ref nodes, cell).Cost;
+            Node here = Unsafe.Add(ref nodes, cell);
+            int directions = Successors(cell, here.Direction);
             for (int d = 0; d < 8; d++)
             {
-                if ((allowed & 1 << d) == 0) continue;
-                int next = cell + Unsafe.Add(ref offsets, d);
-                float cost = here + (d < 4 ? 1f : Diagonal);
+                if ((directions & 1 << d) == 0) continue;
+                int next = d < 4 ? Straight(cell, d, out int steps) : Diagonally(cell, d, out steps);
+                if (next < 0) continue;
+                float cost = here.Cost + (d < 4 ? steps : steps * Diagonal);
+                float h = Heuristic(x + steps * NavGrid.Dx[d] - goalX, z + steps * NavGrid.Dz[d] - goalZ);
                 ref Node n = ref Unsafe.Add(ref nodes, next);
                 if (n.Search == search)
                 {
                     if (n.HeapIndex < 0 || cost >= n.Cost) continue;
                     n.Cost = cost;
                     n.Parent = cell;
-                    Raise(n.HeapIndex, cost + Heuristic(x + NavGrid.Dx[d] - goalX, z + NavGrid.Dz[d] - goalZ));
+                    n.Direction = d;
+                    Raise(n.HeapIndex, new Entry(cost + h, h, next));
                 }
-                else Open(next, cost, cost + Heuristic(x + NavGrid.Dx[d] - goalX, z + NavGrid.Dz[d] - goalZ), cell);
+                else Open(next, cost, h, cell, d);
             }
         }
-        Cells.Clear();
-        for (int c = reached ? goal : start; c >= 0; c = _nodes[c].Parent) Cells.Add(c);
-        Cells.Reverse();
+        Trace(reached ? goal : start);
         return reached;
     }
 
-    // Octile distance in cells, a hair long so that among equal paths the one nearer the goal goes first.
+    // Octile distance in cells.
     private static float Heuristic(int dx, int dz)
     {
         dx = Math.Abs(dx);
         dz = Math.Abs(dz);
-        return (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * TieBreak;
+        return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
     }
 
-    private void Prepare(NavGrid grid)
+    private void Prepare(NavGrid grid, int goal)
     {
         int count = grid.Count;
         if (_nodes.Length != count)
@@ -83,6 +88,8 @@ internal sealed class PathFinder
             _heap = new Entry[count];
             _search = 0;
         }
+        _moves = grid.Moves;
+        _goal = goal;
         for (int d = 0; d < 8; d++) _offsets[d] = NavGrid.Dz[d] * grid.Width + NavGrid.Dx[d];
         if (++_search == int.MaxValue)
         {
@@ -92,65 +99,30 @@ internal sealed class PathFinder
         _heapCount = 0;
     }
 
-    private void Open(int cell, float cost, float key, int parent)
+    private void Open(int cell, float cost, float h, int parent, int direction)
     {
         ref Node n = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_nodes), cell);
         n.Search = _search;
         n.Cost = cost;
         n.Parent = parent;
-        Raise(_heapCount++, key, cell);
+        n.Direction = direction;
+        Raise(_heapCount++, new Entry(cost + h, h, cell));
     }
 
-    private int Pop()
+    // Jump points follow each other along straight or diagonal lines: walks each line back to fill in its cells.
+    private void Trace(int end)
     {
-        ref Entry heap = ref MemoryMarshal.GetArrayDataReference(_heap);
-        ref Node nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
-        int top = heap.Cell;
-        Unsafe.Add(ref nodes, top).HeapIndex = -1;
-        int count = --_heapCount;
-        if (count == 0) return top;
-        Entry last = Unsafe.Add(ref heap, count);
-        int i = 0;
-        while (true)
+        Cells.Clear();
+        for (int c = end; c >= 0;)
         {
-            int child = 2 * i + 1;
-            if (child >= count) break;
-            if (child + 1 < count && Unsafe.Add(ref heap, child + 1).Key < Unsafe.Add(ref heap, child).Key) child++;
-            Entry c = Unsafe.Add(ref heap, child);
-            if (c.Key >= last.Key) break;
-            Unsafe.Add(ref heap, i) = c;
-            Unsafe.Add(ref nodes, c.Cell).HeapIndex = i;
-            i = child;
+            Cells.Add(c);
+            Node n = _nodes[c];
+            if (n.Parent < 0) break;
+            int back = -_offsets[n.Direction];
+            for (int k = c + back; k != n.Parent; k += back) Cells.Add(k);
+            c = n.Parent;
         }
-        Unsafe.Add(ref heap, i) = last;
-        Unsafe.Add(ref nodes, last.Cell).HeapIndex = i;
-        return top;
-    }
-
-    private void Raise(int i, float key) => Raise(i, key, _heap[i].Cell);
-
-    // Moves a cell with a lowered key from heap slot i toward the top.
-    private void Raise(int i, float key, int cell)
-    {
-        ref Entry heap = ref MemoryMarshal.GetArrayDataReference(_heap);
-        ref Node nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
-        while (i > 0)
-        {
-            int parent = (i - 1) / 2;
-            Entry p = Unsafe.Add(ref heap, parent);
-            if (p.Key <= key) break;
-            Unsafe.Add(ref heap, i) = p;
-            Unsafe.Add(ref nodes, p.Cell).HeapIndex = i;
-            i = parent;
-        }
-        Unsafe.Add(ref heap, i) = new Entry { Key = key, Cell = cell };
-        Unsafe.Add(ref nodes, cell).HeapIndex = i;
-    }
-
-    private struct Entry
-    {
-        public float Key;
-        public int Cell;
+        Cells.Reverse();
     }
 
     /// <summary>Search state of one cell; <see cref="Search"/> tells which search the rest belongs to.</summary>
@@ -160,5 +132,8 @@ internal sealed class PathFinder
         public int Parent;
         public int Search;
         public int HeapIndex;
+
+        /// <summary>The move from the parent's line that reached the cell, or -1 at the start.</summary>
+        public int Direction;
     }
 }
