@@ -102,6 +102,7 @@ internal sealed class BodyHandle
     {
         ShapesDirty = false;
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < _shapes.Count; i++) World.Rays.Remove((ColliderShape)_shapes[i]);
         _shapes.Clear();
         Vector3 origin = Transform.Position;
         Quaternion rotation = Transform.Rotation;
@@ -152,11 +153,20 @@ internal sealed class BodyHandle
     /// <summary>Puts the body where its transform is.</summary>
     public void Teleport()
     {
-        if (!ColliderHandle.HasFinitePose(Transform)) return;
-        Quaternion rotation = Transform.Rotation;
-        Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
-        Body.Orientation = rotation;
-        Pose = Transform.LocalToWorld;
+        if (ColliderHandle.HasFinitePose(Transform))
+        {
+            Quaternion rotation = Transform.Rotation;
+            Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
+            Body.Orientation = rotation;
+            Pose = Transform.LocalToWorld;
+        }
+        PlaceShapes();
+    }
+
+    /// <summary>Files the body's shapes for rays where they are now.</summary>
+    public void PlaceShapes()
+    {
+        for (int i = 0; i < _shapes.Count; i++) World.Rays.Place((ColliderShape)_shapes[i]);
     }
 
     /// <summary>Sets a kinematic body's velocities so that it reaches its transform's pose after <paramref name="span"/> seconds.</summary>

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<ColliderHandle> _triggers = new();
     private readonly List<BodyHandle> _bodies = new();
     private readonly List<IDynamicTreeProxy> _proxies = new();
+    private readonly RayGrid _rays = new();
     private double _accumulator;
     private bool _disposed;
 
@@ -39,7 +40,6 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         scene.ComponentAdded += OnComponentAdded;
         scene.ComponentRemoved += OnComponentRemoved;
-        InitQueries();
     }
 
     /// <summary>Acceleration of gravity in metres per second squared.</summary>
@@ -48,6 +48,9 @@ public sealed partial class PhysicsWorld : IDisposable
         get => _world.Gravity;
         set => _world.Gravity = value;
     }
+
+    /// <summary>Every shape in the world, filed for ray queries wherever it is placed.</summary>
+    internal RayGrid Rays => _rays;
 
     internal void Simulate(float gameSeconds)
     {
@@ -195,6 +198,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         BodyHandle? b = h.Attached;
         h.Attached = null;
+        if (h.Shape != null) _rays.Remove(h.Shape);
         h.Shape = null;
         if (b == null) return;
         b.Colliders.Remove(h);
