@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -43,6 +44,7 @@ internal sealed class ColliderShape : TransformedShape
     /// Where a ray in a box's own frame enters the box centred there with half edges <paramref name="half"/>, and the
     /// face's normal; a ray starting inside hits at 0 with a zero normal.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool SlabCast(Vector3 o, Vector3 d, Vector3 half, out Vector3 normal, out float lambda)
     {
         normal = Vector3.Zero;

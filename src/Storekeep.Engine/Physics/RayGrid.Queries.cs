@@ -43,27 +43,28 @@ internal sealed partial class RayGrid
     {
         _limit = length;
         if (++_stamp == 0) RestartStamps();
-        for (int i = 0; i < _largeCount; i++) Test(_large[i], ray, ref filter);
+        for (int i = 0; i < _largeCount; i++) Visit(_large[i], ray, ref filter);
         if (!_hasBounds || _filed == _largeCount) return;
         CellRange b = _bounds;
         var lo = new Vector3(b.X0, b.Y0, b.Z0) * CellSize;
         var hi = new Vector3(b.X1 + 1, b.Y1 + 1, b.Z1 + 1) * CellSize;
         if (!ray.Crosses(lo, hi, _limit, out float enter, out float leave)) return;
-        Vector3 start = ray.At(MathF.Max(enter, 0f)), end = ray.At(MathF.Min(leave, _limit));
-        int x = CellOf(start.X, b.X0, b.X1), y = CellOf(start.Y, b.Y0, b.Y1), z = CellOf(start.Z, b.Z0, b.Z1);
-        int cells = Math.Abs(CellOf(end.X, b.X0, b.X1) - x) + Math.Abs(CellOf(end.Y, b.Y0, b.Y1) - y) + Math.Abs(CellOf(end.Z, b.Z0, b.Z1) - z) + 1;
-        if (cells > 32 + (_filed - _largeCount) / 3)
+        enter = MathF.Max(enter, 0f);
+        // A segment crosses at most three cells per cell length (plus its ends): past a few per shape, test them all.
+        if ((MathF.Min(leave, _limit) - enter) * (3f * InverseCell) > 32 + (_filed - _largeCount) / 3)
         {
             TestEveryFiled(ray, ref filter);
             return;
         }
+        Vector3 start = ray.At(enter);
+        int x = CellOf(start.X, b.X0, b.X1), y = CellOf(start.Y, b.Y0, b.Y1), z = CellOf(start.Z, b.Z0, b.Z1);
         Vector3 o = ray.Origin, inv = ray.Inverse;
         int sx = inv.X > 0f ? 1 : -1, sy = inv.Y > 0f ? 1 : -1, sz = inv.Z > 0f ? 1 : -1;
         while (true)
         {
             int cell = FindCell(Key(x, y, z));
             if (cell >= 0)
-                for (int node = _cells[cell].Head; node >= 0; node = _nodes[node].Next) Test(_nodes[node].Slot, ray, ref filter);
+                for (int node = _cells[cell].Head; node >= 0; node = _nodes[node].Next) Visit(_nodes[node].Slot, ray, ref filter);
             float exitX = Plane(sx > 0 ? x + 1 : x, o.X, inv.X);
             float exitY = Plane(sy > 0 ? y + 1 : y, o.Y, inv.Y);
             float exitZ = Plane(sz > 0 ? z + 1 : z, o.Z, inv.Z);
@@ -78,20 +79,23 @@ internal sealed partial class RayGrid
     private void TestEveryFiled<TFilter>(in Ray ray, ref TFilter filter) where TFilter : struct, IRayFilter
     {
         for (int i = 0; i < _entryTop; i++)
-            if (_entries[i].Filed && _entries[i].LargeIndex < 0) Test(i, ray, ref filter);
+            if (_entries[i].Filed && _entries[i].LargeIndex < 0) Visit(i, ray, ref filter);
+    }
+
+    /// <summary>Cuts a shape the ray has not met yet in this query if it crosses its box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Visit<TFilter>(int slot, in Ray ray, ref TFilter filter) where TFilter : struct, IRayFilter
+    {
+        ref Footprint f = ref _footprints[slot];
+        if (f.Stamp == _stamp) return;
+        f.Stamp = _stamp;
+        if (ray.Crosses(f.Min, f.Max, _limit, out _, out _)) Cut(slot, ray, ref filter);
     }
 
     // Kept out of line so that the walk stays small enough for its own helpers to be inlined.
     [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
-    private void Test<TFilter>(int slot, in Ray ray, ref TFilter filter) where TFilter : struct, IRayFilter
+    private void Cut<TFilter>(int slot, in Ray ray, ref TFilter filter) where TFilter : struct, IRayFilter
     {
-        ref Footprint f = ref _footprints[slot];
-        if (f.Stamp == _stamp || !ray.Crosses(f.Min, f.Max, _limit, out _, out _))
-        {
-            f.Stamp = _stamp;
-            return;
-        }
-        f.Stamp = _stamp;
         ref Entry e = ref _entries[slot];
         if (!filter.Accepts(e.Shape!, e.Owner!)) return;
         Vector3 normal;
@@ -122,8 +126,10 @@ internal sealed partial class RayGrid
     }
 
     /// <summary>Where a ray crosses a cell plane on one axis; far beyond any walk if it runs along it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Plane(int index, float origin, float inverse) => (index * CellSize - origin) * inverse;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int CellOf(float coordinate, int min, int max)
     {
         float c = MathF.Floor(coordinate * InverseCell);
@@ -148,6 +154,7 @@ internal sealed partial class RayGrid
             Inverse = new Vector3(Invert(direction.X), Invert(direction.Y), Invert(direction.Z));
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector3 At(float t) => Origin + Direction * t;
 
         /// <summary>Where the ray enters and leaves a box; false if it misses it within [0, limit).</summary>
