@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Storekeep.Engine.Scenes;
@@ -18,6 +19,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The nearest collider along a ray within <paramref name="maxDistance"/>, on the layers of <paramref name="mask"/>.</summary>
     /// <remarks>A zero or non-finite direction, or a distance that is not positive, hits nothing.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
     {
         hit = default;
@@ -65,6 +67,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether any solid collider touches a sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null) => ForEachInSphere(center, radius, mask, null) > 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PrepareRay(Vector3 direction, float maxDistance, Vector3 origin, out Vector3 unit, out float length)
     {
         length = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
