@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
             BodyHandle b = _bodies[i];
             if (b.IsDynamic) b.WriteBack();
             else if (stepsLeft == 1) b.SnapKinematic();
-            b.PlaceShapes();
+            b.PlaceAfterStep();
         }
         UpdateTriggers();
     }

@@ -100,18 +100,18 @@ internal sealed partial class RayGrid
         if (!filter.Accepts(e.Shape!, e.Owner!)) return;
         Vector3 normal;
         float lambda;
-        if (e.Shape!.IsBox)
+        if (e.Framed)
         {
             Vector3 d = ray.Origin - e.Center;
             var o = new Vector3(Vector3.Dot(d, e.AxisX), Vector3.Dot(d, e.AxisY), Vector3.Dot(d, e.AxisZ));
             var v = new Vector3(Vector3.Dot(ray.Direction, e.AxisX), Vector3.Dot(ray.Direction, e.AxisY), Vector3.Dot(ray.Direction, e.AxisZ));
-            if (!ColliderShape.SlabCast(o, v, e.Shape.HalfSize, out Vector3 local, out lambda)) return;
+            if (!ColliderShape.SlabCast(o, v, e.Shape!.HalfSize, out Vector3 local, out lambda)) return;
             normal = e.AxisX * local.X + e.AxisY * local.Y + e.AxisZ * local.Z;
         }
         else
         {
             JVector jo = ray.Origin, jd = ray.Direction;
-            if (!e.Shape.RayCast(jo, jd, out JVector n, out lambda)) return;
+            if (!e.Shape!.RayCast(jo, jd, out JVector n, out lambda)) return;
             normal = n;
         }
         if (!(lambda > 0f) || !(lambda < _limit)) return;

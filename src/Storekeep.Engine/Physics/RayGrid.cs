@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Storekeep.Engine.Scenes;
 
@@ -9,8 +11,9 @@ namespace Storekeep.Engine.Physics;
 /// what lies in the cells it crosses. Shapes spanning many cells (a floor) are kept in a short list every ray tests.
 /// </summary>
 /// <remarks>
-/// The world files a shape again whenever it places its body, so the grid holds each shape's pose as of then: the
-/// box around it (padded by <see cref="Pad"/>) and, for boxes, the frame rays are cut against.
+/// The world files a shape again whenever it places its body, so the grid holds each shape's world box as of then
+/// (padded by <see cref="Pad"/>) and, for static boxes, the frame rays are cut against; shapes of moving bodies are
+/// filed by the engine's own box, which may reach ahead along their motion, and cut by the engine at their pose.
 /// </remarks>
 internal sealed partial class RayGrid
 {
@@ -36,17 +39,19 @@ internal sealed partial class RayGrid
     private int _largeCount;
 
     /// <summary>Files a shape at its body's current pose, or refiles it if its cells changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Place(ColliderShape shape)
     {
         int slot = shape.RaySlot;
         if (slot < 0) slot = NewEntry(shape);
         ref Entry e = ref _entries[slot];
-        Quaternion rotation = shape.RigidBody.Orientation;
-        Vector3 position = shape.RigidBody.Position;
+        RigidBody body = shape.RigidBody;
         Vector3 min, max;
-        if (shape.IsBox)
+        e.Framed = shape.IsBox && body.MotionType == MotionType.Static;
+        if (e.Framed)
         {
-            e.Center = position + Vector3.Transform(shape.Translation, rotation);
+            Quaternion rotation = body.Orientation;
+            e.Center = (Vector3)body.Position + Vector3.Transform(shape.Translation, rotation);
             e.AxisX = Vector3.Transform(JVector.Transform(JVector.UnitX, shape.Transformation), rotation);
             e.AxisY = Vector3.Transform(JVector.Transform(JVector.UnitY, shape.Transformation), rotation);
             e.AxisZ = Vector3.Transform(JVector.Transform(JVector.UnitZ, shape.Transformation), rotation);
@@ -57,9 +62,7 @@ internal sealed partial class RayGrid
         }
         else
         {
-            JQuaternion q = rotation;
-            JVector p = position;
-            shape.CalculateBoundingBox(q, p, out JBoundingBox box);
+            JBoundingBox box = shape.WorldBoundingBox;
             min = (Vector3)box.Min - new Vector3(Pad);
             max = (Vector3)box.Max + new Vector3(Pad);
         }
@@ -166,7 +169,9 @@ internal sealed partial class RayGrid
         /// <summary>The collider's object, whose layer rays check.</summary>
         public SceneObject? Owner;
 
-        /// <summary>For a box: its centre and the world directions of its own axes.</summary>
+        /// <summary>A static box, cut in its frame kept here: its centre and the world directions of its own axes.</summary>
+        public bool Framed;
+
         public Vector3 Center, AxisX, AxisY, AxisZ;
 
         public CellRange Cells;
