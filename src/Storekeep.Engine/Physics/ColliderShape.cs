@@ -49,37 +49,38 @@ internal sealed class ColliderShape : TransformedShape
     {
         normal = Vector3.Zero;
         lambda = 0f;
-        float enter = float.NegativeInfinity, leave = float.PositiveInfinity;
-        int axis = -1;
-        float side = 0f;
-        for (int i = 0; i < 3; i++)
+        var cut = new Cut(float.NegativeInfinity, float.PositiveInfinity, -1, 0f);
+        if (!cut.Through(0, o.X, d.X, half.X) || !cut.Through(1, o.Y, d.Y, half.Y) || !cut.Through(2, o.Z, d.Z, half.Z)) return false;
+        if (cut.Axis < 0 || cut.Enter <= 0f) return true;
+        normal = cut.Axis == 0 ? new Vector3(cut.Side, 0f, 0f) : cut.Axis == 1 ? new Vector3(0f, cut.Side, 0f) : new Vector3(0f, 0f, cut.Side);
+        lambda = cut.Enter;
+        return true;
+    }
+
+    /// <summary>The part of a ray inside the slabs met so far, and the axis and side of the face it enters by.</summary>
+    private record struct Cut(float Enter, float Leave, int Axis, float Side)
+    {
+        /// <summary>Narrows the cut by the slab of one axis; false once nothing is left.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Through(int axis, float o, float d, float h)
         {
-            float oi = o[i], di = d[i], h = half[i];
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi > h || oi < -h) return false;
-                continue;
-            }
-            float inv = 1f / di;
-            float near = (-h - oi) * inv, far = (h - oi) * inv;
-            float s = -1f;
+            if (MathF.Abs(d) < 1e-12f) return o <= h && o >= -h;
+            float inv = 1f / d;
+            float near = (-h - o) * inv, far = (h - o) * inv;
+            float side = -1f;
             if (near > far)
             {
                 (near, far) = (far, near);
-                s = 1f;
+                side = 1f;
             }
-            if (near > enter)
+            if (near > Enter)
             {
-                enter = near;
-                axis = i;
-                side = s;
+                Enter = near;
+                Axis = axis;
+                Side = side;
             }
-            if (far < leave) leave = far;
-            if (enter > leave || leave < 0f) return false;
+            if (far < Leave) Leave = far;
+            return Enter <= Leave && Leave >= 0f;
         }
-        if (axis < 0 || enter <= 0f) return true;
-        normal[axis] = side;
-        lambda = enter;
-        return true;
     }
 }
