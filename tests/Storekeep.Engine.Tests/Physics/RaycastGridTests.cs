@@ -105,6 +105,32 @@ public class RaycastGridTests
         Assert.Equal("pebble", Nearest(f, new Vector3(-40f, 0f, 9000f), -Vector3.UnitZ));
     }
 
+    // Six boxes at the ends of the axes, each alone in an outermost cell: rays walk there from the middle every way.
+    [Theory]
+    [InlineData(1f, 0f, 0f, "+x")]
+    [InlineData(-1f, 0f, 0f, "-x")]
+    [InlineData(0f, 1f, 0f, "+y")]
+    [InlineData(0f, -1f, 0f, "-y")]
+    [InlineData(0f, 0f, 1f, "+z")]
+    [InlineData(0f, 0f, -1f, "-z")]
+    public void Rays_walk_into_the_outermost_cells_along_every_axis(float dx, float dy, float dz, string expected)
+    {
+        var axes = new (Vector3 Direction, string Name)[]
+        {
+            (Vector3.UnitX, "+x"), (-Vector3.UnitX, "-x"), (Vector3.UnitY, "+y"), (-Vector3.UnitY, "-y"), (Vector3.UnitZ, "+z"), (-Vector3.UnitZ, "-z"),
+        };
+        using var f = PhysicsFixture.Build(s =>
+        {
+            foreach ((Vector3 direction, string name) in axes) PhysicsFixture.Box(s, name, direction * 9f, new Vector3(1f));
+        });
+        var origin = new Vector3(0.2f, 0.3f, 0.1f);
+        var direction = new Vector3(dx, dy, dz);
+        Assert.True(f.Physics.Raycast(origin, direction, out RaycastHit hit, 20f));
+        Assert.Equal(expected, hit.SceneObject.Name);
+        Assert.Equal(8.5f - Vector3.Dot(origin, direction), hit.Distance, 4);
+        Assert.Equal(expected, Nearest(f, origin + direction * 30f, -direction, 25f));
+    }
+
     [Fact]
     public void A_body_that_fell_far_and_one_that_fell_across_cells_are_found_where_they_are()
     {
