@@ -9,6 +9,9 @@ internal sealed partial class RayGrid
     private const long NoKey = long.MinValue;
 
     private Cell[] _cells = NewTable(256);
+
+    /// <summary>The table before the last rehash, reused by the next one of the same size so that steady motion allocates nothing.</summary>
+    private Cell[]? _spare;
     private int _cellsUsed;
     private int _hashShift = 64 - 8;
     private Node[] _nodes = new Node[256];
@@ -108,7 +111,10 @@ internal sealed partial class RayGrid
             if (c.Key != NoKey && c.Head >= 0) live++;
         int size = 256;
         while (size < live * 4) size *= 2;
-        _cells = NewTable(size);
+        if (_spare?.Length == size) Clear(_spare);
+        else _spare = NewTable(size);
+        _cells = _spare;
+        _spare = old.Length == size ? old : null;
         _hashShift = 64 - BitOperations.Log2((uint)size);
         _cellsUsed = live;
         foreach (Cell c in old)
@@ -135,9 +141,11 @@ internal sealed partial class RayGrid
     private static Cell[] NewTable(int size)
     {
         var table = new Cell[size];
-        for (int i = 0; i < size; i++) table[i] = new Cell { Key = NoKey, Head = -1 };
+        Clear(table);
         return table;
     }
+
+    private static void Clear(Cell[] table) => Array.Fill(table, new Cell { Key = NoKey, Head = -1 });
 
     private struct Cell
     {

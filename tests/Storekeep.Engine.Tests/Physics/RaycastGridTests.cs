@@ -37,6 +37,27 @@ public class RaycastGridTests
         Assert.Equal("crate", Nearest(f, new Vector3(-30f, 5, 0f), down));
     }
 
+    [Fact]
+    public void A_collider_moved_through_hundreds_of_cells_is_found_only_where_it_ends()
+    {
+        using var f = PhysicsFixture.Build(s =>
+        {
+            PhysicsFixture.Box(s, "post", new Vector3(0.5f, 0.5f, 0.5f), new Vector3(1));
+            PhysicsFixture.Box(s, "cart", Vector3.Zero, new Vector3(0.5f));
+        });
+        SceneObject cart = f.Scene.Find("cart")!;
+        for (int i = 1; i <= 700; i++)
+        {
+            cart.Transform.Position = new Vector3(i * 2.1f % 300f, i % 7 * 2.2f, i * 0.9f);
+            f.Physics.SyncTransforms();
+        }
+        Vector3 end = cart.Transform.Position;
+        Assert.Equal("cart", Nearest(f, end + new Vector3(0f, 10f, 0f), -Vector3.UnitY));
+        Assert.Equal("", Nearest(f, new Vector3(699 * 2.1f % 300f, 30f, 699 * 0.9f), -Vector3.UnitY));
+        Assert.Equal("post", Nearest(f, new Vector3(0.5f, 10f, 0.5f), -Vector3.UnitY));
+        Assert.Equal(["post"], f.Physics.RaycastAll(new Vector3(-5f, 0.7f, 0.5f), Vector3.UnitX).Select(h => h.SceneObject.Name));
+    }
+
     [Theory]
     [InlineData("disable")]
     [InlineData("deactivate")]
