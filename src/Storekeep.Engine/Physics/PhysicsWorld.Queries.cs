@@ -7,7 +7,7 @@ using Storekeep.Engine.Scenes;
 namespace Storekeep.Engine.Physics;
 
 // Queries see every collider in the world (enabled, on an active object). Rays hit triggers too but not a shape
-// their origin lies inside; overlaps ignore triggers.
+// their origin lies inside; overlaps ignore triggers. Rays walk the world's own grid, overlaps ask the engine's tree.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Every layer but "Ignore Raycast": what rays hit when no mask is given.</summary>
@@ -23,8 +23,8 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
     {
         hit = default;
-        if (!PrepareRay(direction, maxDistance, origin, out Vector3 unit, out float length)) return false;
-        if (!_rays.Nearest(origin, unit, length, new LayerRayFilter(mask ?? DefaultRaycastLayers), out ColliderShape? s, out Vector3 normal, out float distance))
+        if (!PrepareRay(origin, direction, maxDistance, out Vector3 unit, out float length)) return false;
+        if (!Rays.Nearest(origin, unit, length, new LayerRayFilter(mask ?? DefaultRaycastLayers), out ColliderShape? s, out Vector3 normal, out float distance))
             return false;
         hit = new RaycastHit(s!.Handle.Collider, origin + unit * distance, normal, distance);
         return true;
@@ -34,8 +34,8 @@ public sealed partial class PhysicsWorld
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
     {
         results.Clear();
-        if (!PrepareRay(direction, maxDistance, origin, out Vector3 unit, out float length)) return 0;
-        _rays.All(origin, unit, length, new LayerRayFilter(mask ?? DefaultRaycastLayers), results);
+        if (!PrepareRay(origin, direction, maxDistance, out Vector3 unit, out float length)) return 0;
+        Rays.All(origin, unit, length, new LayerRayFilter(mask ?? DefaultRaycastLayers), results);
         results.Sort(ByDistance);
         return results.Count;
     }
@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null) => ForEachInSphere(center, radius, mask, null) > 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool PrepareRay(Vector3 direction, float maxDistance, Vector3 origin, out Vector3 unit, out float length)
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit, out float length)
     {
         length = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         float d = direction.Length();

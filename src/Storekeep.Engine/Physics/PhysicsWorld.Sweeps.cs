@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     internal Vector3? SolidNormal(Vector3 origin, Vector3 direction, float distance, Transform ignore)
     {
         if (_disposed) return null;
-        return _rays.Nearest(origin, Vector3.Normalize(direction), distance, new ObstacleRayFilter(ignore), out _, out Vector3 normal, out _) ? normal : null;
+        return Rays.Nearest(origin, Vector3.Normalize(direction), distance, new ObstacleRayFilter(ignore), out _, out Vector3 normal, out _) ? normal : null;
     }
 
     internal bool SweepCapsule(Vector3 center, float radius, float halfLength, Vector3 direction, float distance, Transform ignore, out SweepHit hit)

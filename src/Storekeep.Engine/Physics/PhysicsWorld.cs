@@ -25,7 +25,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<ColliderHandle> _triggers = new();
     private readonly List<BodyHandle> _bodies = new();
     private readonly List<IDynamicTreeProxy> _proxies = new();
-    private readonly RayGrid _rays = new();
     private double _accumulator;
     private bool _disposed;
 
@@ -50,7 +49,7 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Every shape in the world, filed for ray queries wherever it is placed.</summary>
-    internal RayGrid Rays => _rays;
+    internal RayGrid Rays { get; } = new();
 
     internal void Simulate(float gameSeconds)
     {
@@ -198,7 +197,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         BodyHandle? b = h.Attached;
         h.Attached = null;
-        if (h.Shape != null) _rays.Remove(h.Shape);
+        if (h.Shape != null) Rays.Remove(h.Shape);
         h.Shape = null;
         if (b == null) return;
         b.Colliders.Remove(h);
