@@ -84,6 +84,25 @@ public class RaycastGridTests
         Assert.Equal(2, f.Physics.RaycastAll(Vector3.Zero, -Vector3.UnitZ, hits));
     }
 
+    [Fact]
+    public void Many_colliders_sharing_a_cell_are_each_hit_and_stay_hit_as_their_neighbours_leave()
+    {
+        using var f = PhysicsFixture.Build(s =>
+        {
+            for (int i = 0; i < 12; i++) PhysicsFixture.Box(s, $"can{i}", new Vector3(0.1f + i * 0.15f, 0.5f, 0.5f), new Vector3(0.1f));
+        });
+        var hits = new List<RaycastHit>();
+        for (int i = 0; i < 12; i += 2) f.Scene.Find($"can{i}")!.GetComponent<BoxCollider>()!.Enabled = false;
+        for (int i = 0; i < 12; i++)
+            Assert.Equal(i % 2 == 1 ? $"can{i}" : "", Nearest(f, new Vector3(0.1f + i * 0.15f, 3f, 0.5f), -Vector3.UnitY));
+        f.Physics.RaycastAll(new Vector3(-1f, 0.5f, 0.5f), Vector3.UnitX, hits);
+        Assert.Equal(["can1", "can3", "can5", "can7", "can9", "can11"], hits.Select(h => h.SceneObject.Name));
+        f.Scene.Find("can0")!.GetComponent<BoxCollider>()!.Enabled = true;
+        f.Scene.Find("can7")!.GetComponent<BoxCollider>()!.Enabled = false;
+        f.Physics.RaycastAll(new Vector3(-1f, 0.5f, 0.5f), Vector3.UnitX, hits);
+        Assert.Equal(["can0", "can1", "can3", "can5", "can9", "can11"], hits.Select(h => h.SceneObject.Name));
+    }
+
     // A 100 m floor spans thousands of cells; rays from anywhere above it, and one skimming just over it, meet it.
     [Theory]
     [InlineData(0f, 3f, 0f, 0f, -1f, 0f, 3f)]
