@@ -50,6 +50,9 @@ internal sealed class BodyHandle
     /// <summary>Smallest edge of the body's shapes' own boxes, and the largest distance of a shape point from the centre of mass.</summary>
     private float _thinnest, _reach;
 
+    /// <summary>Whether the body was awake when its shapes were last filed after a step.</summary>
+    private bool _placedAwake = true;
+
     public bool ShapesDirty;
     public bool Removed;
     public int Index;
@@ -102,6 +105,7 @@ internal sealed class BodyHandle
     {
         ShapesDirty = false;
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < _shapes.Count; i++) World.Rays.Remove((ColliderShape)_shapes[i]);
         _shapes.Clear();
         Vector3 origin = Transform.Position;
         Quaternion rotation = Transform.Rotation;
@@ -152,11 +156,28 @@ internal sealed class BodyHandle
     /// <summary>Puts the body where its transform is.</summary>
     public void Teleport()
     {
-        if (!ColliderHandle.HasFinitePose(Transform)) return;
-        Quaternion rotation = Transform.Rotation;
-        Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
-        Body.Orientation = rotation;
-        Pose = Transform.LocalToWorld;
+        if (ColliderHandle.HasFinitePose(Transform))
+        {
+            Quaternion rotation = Transform.Rotation;
+            Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
+            Body.Orientation = rotation;
+            Pose = Transform.LocalToWorld;
+        }
+        PlaceShapes();
+    }
+
+    /// <summary>Files the body's shapes for rays where they are now.</summary>
+    public void PlaceShapes()
+    {
+        for (int i = 0; i < _shapes.Count; i++) World.Rays.Place((ColliderShape)_shapes[i]);
+    }
+
+    /// <summary>After a step: files the shapes again unless the body slept through it (a sleeping body does not move).</summary>
+    public void PlaceAfterStep()
+    {
+        bool awake = Body.IsActive;
+        if (awake || _placedAwake) PlaceShapes();
+        _placedAwake = awake;
     }
 
     /// <summary>Sets a kinematic body's velocities so that it reaches its transform's pose after <paramref name="span"/> seconds.</summary>
@@ -178,8 +199,18 @@ internal sealed class BodyHandle
     {
         Quaternion rotation = Transform.Rotation;
         Vector3 target = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
-        if (Vector3.DistanceSquared(target, Body.Position) > 1e-8f) Body.Position = target;
-        if (MathF.Abs(Quaternion.Dot(rotation, Body.Orientation)) < 0.999999f) Body.Orientation = rotation;
+        bool moved = false;
+        if (Vector3.DistanceSquared(target, Body.Position) > 1e-8f)
+        {
+            Body.Position = target;
+            moved = true;
+        }
+        if (MathF.Abs(Quaternion.Dot(rotation, Body.Orientation)) < 0.999999f)
+        {
+            Body.Orientation = rotation;
+            moved = true;
+        }
+        if (moved) PlaceShapes();
     }
 
     /// <summary>Writes an awake dynamic body's pose to its transform.</summary>

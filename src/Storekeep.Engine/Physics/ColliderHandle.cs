@@ -81,14 +81,18 @@ internal sealed class ColliderHandle
     public (Vector3 Center, Quaternion Rotation) WorldPose() =>
         (Transform.TransformPoint(Collider.Center), IsCharacter ? Quaternion.Identity : Transform.Rotation);
 
-    /// <summary>Moves the own body to the collider's current pose.</summary>
+    /// <summary>Moves the own body to the collider's current pose and files its shape for rays there.</summary>
     public void PlaceOwnBody()
     {
-        if (OwnBody == null || !HasFinitePose(Transform)) return;
-        (Vector3 center, Quaternion rotation) = WorldPose();
-        OwnBody.Position = center;
-        OwnBody.Orientation = rotation;
-        Pose = Transform.LocalToWorld;
+        if (OwnBody == null) return;
+        if (HasFinitePose(Transform))
+        {
+            (Vector3 center, Quaternion rotation) = WorldPose();
+            OwnBody.Position = center;
+            OwnBody.Orientation = rotation;
+            Pose = Transform.LocalToWorld;
+        }
+        World.Rays.Place(Shape!);
     }
 
     /// <summary>Whether a transform's world matrix is usable; physics keeps the last usable pose while it is not.</summary>

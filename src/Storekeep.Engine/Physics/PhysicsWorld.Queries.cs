@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Storekeep.Engine.Scenes;
@@ -6,7 +7,7 @@ using Storekeep.Engine.Scenes;
 namespace Storekeep.Engine.Physics;
 
 // Queries see every collider in the world (enabled, on an active object). Rays hit triggers too but not a shape
-// their origin lies inside; overlaps ignore triggers.
+// their origin lies inside; overlaps ignore triggers. Rays walk the world's own grid, overlaps ask the engine's tree.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Every layer but "Ignore Raycast": what rays hit when no mask is given.</summary>
@@ -15,35 +16,17 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<RaycastHit> _rayHits = new();
-    private DynamicTree.RayCastFilterPre _rayMaskFilter = null!;
-    private DynamicTree.RayCastFilterPost _rayOutsideFilter = null!;
-    private DynamicTree.RayCastFilterPost _rayCollect = null!;
-    private LayerMask _queryMask;
-    private JVector _rayOrigin, _rayDirection;
-    private List<RaycastHit>? _rayInto;
-
-    private void InitQueries()
-    {
-        _rayMaskFilter = p => p is ColliderShape s && _queryMask.Contains(s.Handle.Collider.SceneObject.Layer);
-        _rayOutsideFilter = r => r.Lambda > 0f;
-        _rayCollect = r =>
-        {
-            if (r.Lambda > 0f && r.Entity is ColliderShape s)
-                _rayInto!.Add(new RaycastHit(s.Handle.Collider, _rayOrigin + _rayDirection * r.Lambda, r.Normal, r.Lambda));
-            return false;
-        };
-    }
 
     /// <summary>The nearest collider along a ray within <paramref name="maxDistance"/>, on the layers of <paramref name="mask"/>.</summary>
     /// <remarks>A zero or non-finite direction, or a distance that is not positive, hits nothing.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
     {
         hit = default;
-        if (!PrepareRay(origin, direction, maxDistance, mask, out float length)) return false;
-        if (!_world.DynamicTree.RayCast(_rayOrigin, _rayDirection, length, _rayMaskFilter, _rayOutsideFilter,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) || proxy is not ColliderShape s)
+        if (!PrepareRay(origin, direction, maxDistance, out Vector3 unit, out float length)) return false;
+        if (!Rays.Nearest(origin, unit, length, new LayerRayFilter(mask ?? DefaultRaycastLayers), out ColliderShape? s, out Vector3 normal, out float distance))
             return false;
-        hit = new RaycastHit(s.Handle.Collider, _rayOrigin + _rayDirection * lambda, normal, lambda);
+        hit = new RaycastHit(s!.Handle.Collider, origin + unit * distance, normal, distance);
         return true;
     }
 
@@ -51,10 +34,8 @@ public sealed partial class PhysicsWorld
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, LayerMask? mask = null)
     {
         results.Clear();
-        if (!PrepareRay(origin, direction, maxDistance, mask, out float length)) return 0;
-        _rayInto = results;
-        try { _world.DynamicTree.RayCast(_rayOrigin, _rayDirection, length, _rayMaskFilter, _rayCollect, out _, out _, out _); }
-        finally { _rayInto = null; }
+        if (!PrepareRay(origin, direction, maxDistance, out Vector3 unit, out float length)) return 0;
+        Rays.All(origin, unit, length, new LayerRayFilter(mask ?? DefaultRaycastLayers), results);
         results.Sort(ByDistance);
         return results.Count;
     }
@@ -86,15 +67,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether any solid collider touches a sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, LayerMask? mask = null) => ForEachInSphere(center, radius, mask, null) > 0;
 
-    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, LayerMask? mask, out float length)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit, out float length)
     {
         length = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         float d = direction.Length();
-        if (_disposed || !(length > 0f) || !float.IsFinite(d) || d < 1e-12f || !IsFinite(origin)) return false;
-        _rayOrigin = origin;
-        _rayDirection = direction / d;
-        _queryMask = mask ?? DefaultRaycastLayers;
-        return true;
+        unit = direction / d;
+        return !_disposed && length > 0f && float.IsFinite(d) && d >= 1e-12f && IsFinite(origin);
     }
 
     /// <summary>Counts (and collects, or stops at the first when <paramref name="into"/> is null) solid colliders touching a sphere.</summary>

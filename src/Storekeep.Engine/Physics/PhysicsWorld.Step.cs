@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld
             BodyHandle b = _bodies[i];
             if (b.IsDynamic) b.WriteBack();
             else if (stepsLeft == 1) b.SnapKinematic();
+            b.PlaceAfterStep();
         }
         UpdateTriggers();
     }

@@ -13,18 +13,13 @@ internal readonly record struct SweepHit(Collider Collider, Vector3 Point, Vecto
 public sealed partial class PhysicsWorld
 {
     private DynamicTree.SweepCastFilterPre? _sweepFilter;
-    private DynamicTree.RayCastFilterPre? _solidRayFilter;
     private Transform? _sweepIgnore;
 
     /// <summary>The normal of the solid surface a short ray meets, or null.</summary>
     internal Vector3? SolidNormal(Vector3 origin, Vector3 direction, float distance, Transform ignore)
     {
         if (_disposed) return null;
-        _solidRayFilter ??= p => IsObstacle(p);
-        _sweepIgnore = ignore;
-        bool any = _world.DynamicTree.RayCast(origin, direction, distance, _solidRayFilter, _rayOutsideFilter, out _, out JVector normal, out _);
-        _sweepIgnore = null;
-        return any ? normal : null;
+        return Rays.Nearest(origin, Vector3.Normalize(direction), distance, new ObstacleRayFilter(ignore), out _, out Vector3 normal, out _) ? normal : null;
     }
 
     internal bool SweepCapsule(Vector3 center, float radius, float halfLength, Vector3 direction, float distance, Transform ignore, out SweepHit hit)

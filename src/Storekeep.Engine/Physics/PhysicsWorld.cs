@@ -39,7 +39,6 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         scene.ComponentAdded += OnComponentAdded;
         scene.ComponentRemoved += OnComponentRemoved;
-        InitQueries();
     }
 
     /// <summary>Acceleration of gravity in metres per second squared.</summary>
@@ -48,6 +47,9 @@ public sealed partial class PhysicsWorld : IDisposable
         get => _world.Gravity;
         set => _world.Gravity = value;
     }
+
+    /// <summary>Every shape in the world, filed for ray queries wherever it is placed.</summary>
+    internal RayGrid Rays { get; } = new();
 
     internal void Simulate(float gameSeconds)
     {
@@ -195,6 +197,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         BodyHandle? b = h.Attached;
         h.Attached = null;
+        if (h.Shape != null) Rays.Remove(h.Shape);
         h.Shape = null;
         if (b == null) return;
         b.Colliders.Remove(h);
