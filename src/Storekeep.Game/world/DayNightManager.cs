@@ -183,7 +183,9 @@ public sealed class DayNightManager : Component
         if (daytext != null) daytext.Text = DayPrefix + day;
     }
 
-    // The label is rebuilt only when the minute changes, so the frame allocates nothing otherwise.
+    // Every "HH:MM" of a day, made once, so that the ticking clock allocates nothing.
+    private static readonly string[] ClockLabels = Enumerable.Range(0, 24 * 60).Select(m => $"{m / 60:00}:{m % 60:00}").ToArray();
+
     private void ShowTime()
     {
         currenttime = TimeSpan.FromMilliseconds(Math.Round(_time * 1000.0));
@@ -192,7 +194,7 @@ public sealed class DayNightManager : Component
         if (timetext == null || (hour == _shownHour && minutes == _shownMinutes)) return;
         _shownHour = hour;
         _shownMinutes = minutes;
-        timetext.Text = $"{hour:00}:{minutes:00}";
+        timetext.Text = ClockLabels[hour * 60 + minutes];
     }
 
     // A picture taken at a given hour shows that hour's settled sky instead of the fade from sunrise.
