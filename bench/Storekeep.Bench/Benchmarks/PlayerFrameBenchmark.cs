@@ -30,8 +30,6 @@ public sealed class PlayerFrameBenchmark : IBenchmark
         }
         for (int i = 0; i < 60; i++) Step();
         Measurement measured = Measurement.Of(Step, warmup: quick ? 30 : 300, runs: quick ? 100 : 2_000);
-        report.Add("frame_p99_ms", measured.P99Ms, "ms");
-        report.Add("alloc_bytes", measured.BytesPerRun, "bytes/frame");
-        report.Add("frame_ms", measured.MedianMs, "ms");
+        report.AddFrame(measured);
     }
 }

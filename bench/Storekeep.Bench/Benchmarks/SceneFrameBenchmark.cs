@@ -20,9 +20,7 @@ public sealed class SceneFrameBenchmark : IBenchmark
         Runtime runtime = bench.Runtime;
         Measurement frame = Measurement.Of(() => runtime.RunFrame(FrameSeconds), warmup: quick ? 30 : 300, runs: quick ? 100 : 2_000);
         report.Add("objects", Objects, "objects");
-        report.Add("frame_p99_ms", frame.P99Ms, "ms");
-        report.Add("alloc_bytes", frame.BytesPerRun, "bytes/frame");
-        report.Add("frame_ms", frame.MedianMs, "ms");
+        report.AddFrame(frame);
     }
 
     private static void Build(Scene scene)

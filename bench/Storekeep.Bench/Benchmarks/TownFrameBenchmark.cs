@@ -25,9 +25,7 @@ public sealed class TownFrameBenchmark : IBenchmark
         report.Add("renderers", renderers, "renderers");
         report.Add("unbatched_renderers", unbatched, "renderers");
         report.Add("colliders", scene.ComponentsOfType(typeof(Collider)).Count, "colliders");
-        report.Add("frame_p99_ms", frame.P99Ms, "ms");
-        report.Add("alloc_bytes", frame.BytesPerRun, "bytes/frame");
-        report.Add("frame_ms", frame.MedianMs, "ms");
+        report.AddFrame(frame);
     }
 
     // The host draws untextured, opaque, non-glowing renderers in one batch per mesh kind; the rest one by one.

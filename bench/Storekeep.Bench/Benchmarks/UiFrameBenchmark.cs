@@ -53,9 +53,7 @@ public sealed class UiFrameBenchmark : IBenchmark
         }, warmup: quick ? 20 : 100, runs: quick ? 100 : 1_000);
         report.Add("widgets", scene.Ui.DrawList.Count, "elements");
         report.Add("relayout_ms", relayout.MedianMs, "ms");
-        report.Add("frame_p99_ms", steady.P99Ms, "ms");
-        report.Add("alloc_bytes", steady.BytesPerRun, "bytes/frame");
-        report.Add("frame_ms", steady.MedianMs, "ms");
+        report.AddFrame(steady);
     }
 
     private static (RectTransform Stick, Image Bar) Build(Scene scene)
