@@ -7,6 +7,7 @@ using Storekeep.Engine.Scenes;
 namespace Storekeep.Content;
 
 /// <summary>Makes the town's pieces: groups, shapes, solid shapes, walls and markers, in a parent's local space.</summary>
+/// <remarks>A kit made by <see cref="ForTemplates"/> builds object templates outside any scene, for instantiating later.</remarks>
 public sealed class Kit
 {
     public const string WallTag = "Wall";
@@ -14,20 +15,29 @@ public sealed class Kit
     /// <summary>Layer of roofs and ceilings, which a map camera looking down leaves out to see inside.</summary>
     public const int RoofLayer = 8;
 
-    public Kit(Scene scene)
+    public Kit(Scene scene) : this(scene, new Palette())
+    {
+    }
+
+    private Kit(Scene? scene, Palette palette)
     {
         Layers.Define(RoofLayer, "Roof");
         Scene = scene;
-        Palette = new Palette();
+        Palette = palette;
     }
 
-    public Scene Scene { get; }
+    /// <summary>A kit whose pieces are templates: objects outside any scene.</summary>
+    public static Kit ForTemplates(Palette palette) => new(null, palette);
+
+    /// <summary>The scene pieces go into; null while building templates.</summary>
+    public Scene? Scene { get; }
+
     public Palette Palette { get; }
 
     /// <summary>An empty object placed under a parent (or at the root), turned by a yaw in degrees.</summary>
     public Transform Group(string name, Transform? parent, Vector3 position, float yaw = 0f)
     {
-        SceneObject o = Scene.CreateObject(name, parent);
+        SceneObject o = Scene?.CreateObject(name, parent) ?? Template(name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
         return o.Transform;
@@ -82,6 +92,13 @@ public sealed class Kit
         label.MaxWidth = maxWidth;
         label.SelfLit = 0.7f;
         return label;
+    }
+
+    private static SceneObject Template(string name, Transform? parent)
+    {
+        var o = new SceneObject(name);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        return o;
     }
 
     /// <summary>Gives an object a solid box the size of its unit shape.</summary>

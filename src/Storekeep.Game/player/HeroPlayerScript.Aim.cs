@@ -76,7 +76,7 @@ public sealed partial class HeroPlayerScript
     private bool AimAt(SceneObject target)
     {
         bool isItem = target.CompareTag(ItemScript.ItemTag);
-        bool isPreview = target.GetComponent<IPlacementPreview>() != null;
+        bool isPreview = target.GetComponent<ObjectPlacing>() != null;
         if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
         if ((!isItem && !target.CompareTag(CharacterTag)) || isPreview) return true;
