@@ -20,7 +20,7 @@ public static class InventoryPanel
     public static readonly IReadOnlyList<string> TabNames = ["Furniture", "Posters", "Stock"];
 
     private static readonly Vector2 PanelSize = new(1440f, 900f);
-    private static readonly Vector2 CardSize = new(320f, 390f);
+    private static readonly Vector2 CardSize = new(300f, 380f);
     private const float PagesTop = 150f;
 
     public static void Build(GameplayContent content)
@@ -93,14 +93,16 @@ public static class InventoryPanel
         name.RaycastTarget = false;
         Image money = CreateImage("Image_Money", c, UiStyle.Warning, Sprites.Coin, new(40f, 40f)).At(Anchors.BottomLeft, new(20f, -22f));
         money.RaycastTarget = false;
-        Label price = CreateLabel("Text_Money", c, "", 32f, TextAlign.MiddleLeft, new(190f, 48f)).At(Anchors.BottomLeft, new(68f, -18f));
+        Label price = CreateLabel("Text_Money", c, "", 32f, TextAlign.MiddleLeft, new(CardSize.X - 84f, 48f)).At(Anchors.BottomLeft, new(68f, -18f));
         price.Bold = true;
         price.Overflow = TextOverflow.Shrink;
         price.RaycastTarget = false;
-        Image exp = CreateImage("Image_Exp", c, UiStyle.Accent, Sprites.Star, new(36f, 36f)).At(Anchors.BottomRight, new(-72f, -24f));
+        // The experience needed sits on the picture's corner, clear of the price or count below.
+        Image exp = CreateImage("Image_Exp", c, UiStyle.Accent, Sprites.Star, new(34f, 34f)).At(Anchors.TopRight, new(-70f, 24f));
         exp.RaycastTarget = false;
-        Label needed = CreateLabel("Text_Exp", c, "", 32f, TextAlign.MiddleLeft, new(56f, 48f)).At(Anchors.BottomRight, new(-12f, -18f));
+        Label needed = CreateLabel("Text_Exp", c, "", 32f, TextAlign.MiddleLeft, new(48f, 44f)).At(Anchors.TopRight, new(-20f, 19f));
         needed.Bold = true;
+        needed.Color = new Color(0.12f, 0.16f, 0.3f);
         needed.RaycastTarget = false;
         EquipmentScript script = card.AddComponent(new EquipmentScript
         {
