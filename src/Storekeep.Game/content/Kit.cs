@@ -22,22 +22,25 @@ public sealed class Kit
     private Kit(Scene? scene, Palette palette)
     {
         Layers.Define(RoofLayer, "Roof");
-        Scene = scene;
+        _scene = scene;
         Palette = palette;
     }
 
     /// <summary>A kit whose pieces are templates: objects outside any scene.</summary>
     public static Kit ForTemplates(Palette palette) => new(null, palette);
 
-    /// <summary>The scene pieces go into; null while building templates.</summary>
-    public Scene? Scene { get; }
+    private readonly Scene? _scene;
+
+    /// <summary>The scene pieces go into.</summary>
+    /// <exception cref="InvalidOperationException">The kit builds templates, outside any scene.</exception>
+    public Scene Scene => _scene ?? throw new InvalidOperationException("A kit for templates builds outside any scene.");
 
     public Palette Palette { get; }
 
     /// <summary>An empty object placed under a parent (or at the root), turned by a yaw in degrees.</summary>
     public Transform Group(string name, Transform? parent, Vector3 position, float yaw = 0f)
     {
-        SceneObject o = Scene?.CreateObject(name, parent) ?? Template(name, parent);
+        SceneObject o = _scene?.CreateObject(name, parent) ?? Template(name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
         return o.Transform;
@@ -63,9 +66,9 @@ public sealed class Kit
     }
 
     /// <summary>A solid wall tagged "Wall", so that posters can hang on it.</summary>
-    public SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 size, Material material)
+    public SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f)
     {
-        SceneObject o = Solid(name, parent, position, size, material);
+        SceneObject o = Solid(name, parent, position, size, material, yaw: yaw);
         o.Tag = WallTag;
         return o;
     }

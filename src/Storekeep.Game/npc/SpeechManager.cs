@@ -71,13 +71,19 @@ public sealed class SpeechManager : Component
 
     private void Hide() => Panel_Speech?.SetActive(false);
 
+    // One character every 0.02 s of game time, several in a frame when frames are longer than that.
     private IEnumerator<Wait> ShowText(string speech)
     {
         _typed.Clear();
-        for (int i = 0; i < speech.Length; i++)
+        float start = Scene.Time.Now;
+        int shown = 0;
+        while (shown < speech.Length)
         {
-            yield return Wait.Seconds(CharacterSeconds);
-            _typed.Append(speech[i]);
+            yield return shown == 0 ? Wait.Seconds(CharacterSeconds) : Wait.Frame;
+            int due = Math.Clamp((int)((Scene.Time.Now - start) / CharacterSeconds + 1e-3f), 1, speech.Length);
+            if (due <= shown) continue;
+            _typed.Append(speech, shown, due - shown);
+            shown = due;
             if (Text_SpeechText != null) Text_SpeechText.Text = _typed.ToString();
         }
     }

@@ -67,17 +67,19 @@ public sealed partial class InventoryManager : Component
         RebakeUnder(placed);
     }
 
-    /// <summary>Bakes the walkable cells under an object's colliders again, a frame from now (once bodies and removals have settled).</summary>
+    /// <summary>Bakes the walkable cells under an object's colliders again, two frames from now, once its placing body and any removal have taken effect.</summary>
     public void RebakeUnder(SceneObject placed)
     {
         Bounds? area = null;
         foreach (Collider c in placed.GetComponentsInChildren<Collider>(true))
             area = area is { } a ? a.Encapsulate(c.Bounds) : c.Bounds;
-        if (area is { } found) StartSequence(RebakeNextFrame(found));
+        if (area is { } found) StartSequence(RebakeSoon(found));
     }
 
-    private IEnumerator<Wait> RebakeNextFrame(Bounds area)
+    // Removals take effect at the end of a frame: at the latest the one after the frame that asked for them.
+    private IEnumerator<Wait> RebakeSoon(Bounds area)
     {
+        yield return Wait.Frame;
         yield return Wait.Frame;
         Scene.Navigation.Rebake(area);
     }

@@ -1,6 +1,7 @@
 using Storekeep.Core;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
 using Storekeep.Npc;
 using Storekeep.Player;
 using Storekeep.Stock;
@@ -17,8 +18,14 @@ public sealed partial class GameCanvas
     /// <summary>Shortest time between two accepted tool-button clicks.</summary>
     public const float TabClickSeconds = 0.25f;
 
+    public const string CatalogueTitle = "Supplier's catalogue";
+    public const string InventoryTitle = "Your inventory";
+
     /// <summary>The catalogue / inventory panel.</summary>
     public SceneObject? Panel_Inventory;
+
+    /// <summary>The panel's title: the catalogue or the inventory.</summary>
+    public Label? Text_InventoryTitle;
 
     /// <summary>Whether the catalogue / inventory panel shows.</summary>
     public bool IsInventoryOpen => Panel_Inventory is { ActiveSelf: true };
@@ -27,6 +34,7 @@ public sealed partial class GameCanvas
     public void Show_Panel_SellerShop()
     {
         Panel_Inventory?.SetActive(true);
+        if (Text_InventoryTitle != null) Text_InventoryTitle.Text = CatalogueTitle;
         if (AdvancedGameManager.Instance is { } game) game.CurrentMode = Mode.InSellerList;
         InventoryManager.Instance?.LoadAllObjects();
         PanelInventoryTabsSelector.Instance?.Select(FirstTab);
@@ -76,6 +84,7 @@ public sealed partial class GameCanvas
     private void ShowInventoryAt(int tab)
     {
         Panel_Inventory?.SetActive(true);
+        if (Text_InventoryTitle != null) Text_InventoryTitle.Text = InventoryTitle;
         InventoryManager.Instance?.LoadMyInventory();
         PanelInventoryTabsSelector.Instance?.Select(tab);
     }

@@ -46,16 +46,6 @@ internal sealed class TestOrderBox : Component, IOrderBox
     public void DestroyTheOrderBox() => Destroyed++;
 }
 
-internal sealed class TestStorage : Component, IEquipmentStorage
-{
-    public readonly List<string> Recovered = new();
-    public readonly List<(int, string)> Removed = new();
-
-    public void Recover(string name) => Recovered.Add(name);
-
-    public void RemovefromSystem(int equipmentIndex, string name) => Removed.Add((equipmentIndex, name));
-}
-
 internal sealed class TestSlot : Component, IProductSlot
 {
     public bool HoldsProduct { get; set; }
