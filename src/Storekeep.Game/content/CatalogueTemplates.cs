@@ -19,6 +19,9 @@ public static class CatalogueTemplates
     public const string ItemTag = "Item";
     public const string PicturePrefix = "Picture/";
 
+    /// <summary>The name of the copy of a box's product model that shows on the box.</summary>
+    public const string ShownProductName = "Product";
+
     /// <summary>How far above the floor a piece's collider starts, so that standing on it is not touching it.</summary>
     public const float FloorGap = 0.03f;
 
@@ -76,6 +79,7 @@ public static class CatalogueTemplates
                 Placeable(o, size, new Vector3(0f, FloorGap + size.Y / 2f, 0f));
                 o.AddComponent(new ItemScript { itemType = ItemType.Equipment, Name = e.Name, interactionType = InteractionType.None });
                 if (e.Model == FurnitureModels.CashRegister) o.AddComponent<CashRegister>();
+                if (ShelfLevels.Of(e.Model) is { } levels) ShelfLevels.Build(kit, look, o, levels);
                 break;
         }
         return details;
@@ -99,14 +103,15 @@ public static class CatalogueTemplates
             SceneObject shown = CopyModel(kit, product.SceneObject, o.Transform);
             shown.Transform.LocalPosition = new Vector3(0f, e.Size.Y, 0f);
         }
-        o.AddComponent(new OrderBox { sellableObjectTemplate = product, Units = e.Units, textCount = count });
+        OrderBox box = o.AddComponent(new OrderBox { sellableObjectTemplate = product, Units = e.Units, textCount = count });
+        StockBoxSlots.Fit(kit, o, box);
         o.AddComponent(new ItemScript { itemType = ItemType.OrderBox, Name = e.Name, interactionType = InteractionType.Grab });
     }
 
     // The product's look alone (no collider, no product record), to show on a box.
     private static SceneObject CopyModel(Kit kit, SceneObject product, Transform parent)
     {
-        Transform shown = kit.Group("Product", parent, Vector3.Zero);
+        Transform shown = kit.Group(ShownProductName, parent, Vector3.Zero);
         foreach (Transform piece in product.Transform.Children)
         {
             MeshRenderer? r = piece.SceneObject.GetComponent<MeshRenderer>();
