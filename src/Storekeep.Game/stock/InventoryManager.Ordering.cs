@@ -41,6 +41,7 @@ public sealed partial class InventoryManager
     }
 
     /// <summary>Flies a unit in a straight line to <paramref name="endPosition"/> in <paramref name="duration"/> seconds.</summary>
+    /// <remarks>A product gets its collider back only on arrival, so that it never bumps the player on the way.</remarks>
     public IEnumerator<Wait> JumpToSlot(Transform target, Vector3 endPosition, float duration)
     {
         target.SetParent(null, true);
@@ -52,7 +53,9 @@ public sealed partial class InventoryManager
             target.Position = Vector3.Lerp(start, endPosition, Math.Clamp(elapsed / duration, 0f, 1f));
             yield return Wait.Frame;
         }
-        if (!target.SceneObject.IsDestroyed) target.Position = endPosition;
+        if (target.SceneObject.IsDestroyed) yield break;
+        target.Position = endPosition;
+        if (target.SceneObject.GetComponent<SellableObject>() is { } product) SetColliders(product, true);
     }
 
     /// <summary>Flies a unit back to a box slot, travelling with the held box, and removes it on arrival.</summary>
@@ -100,7 +103,6 @@ public sealed partial class InventoryManager
         level?.SetPriceDetails(unit);
         target.Occupy(unit.SceneObject);
         unit.Transform.Rotation = target.Transform.Rotation;
-        SetColliders(unit, true);
         StartSequence(JumpToSlot(unit.Transform, target.Transform.Position, FlightSeconds));
         AudioManager.Instance?.Play_audioClip_Locate();
         shelf.AddItem(target.ID, unit);
