@@ -12,9 +12,6 @@ public static class PricePanel
 {
     public const string Name = "Panel_Product_Price";
 
-    /// <summary>Digits the price field takes: more than any price a shop would ask.</summary>
-    public const int FieldDigits = 9;
-
     public static void Build(GameplayContent content)
     {
         GameCanvas canvas = content.Canvas;
@@ -36,7 +33,6 @@ public static class PricePanel
         Step(p, "Button_Product_Price_Decrease", canvas.Click_Product_Price_Decrease, Sprites.Minus, Anchors.TopLeft, 50f);
         InputField field = CreateInputField("InputField_Product_Price", p, "", ContentType.IntegerNumber, new(460f, 96f)).At(Anchors.Top, new(0f, 190f));
         field.FontSize = 52f;
-        field.CharacterLimit = FieldDigits;
         Step(p, "Button_Product_Price_Increase", canvas.Click_Product_Price_Increase, Sprites.Plus, Anchors.TopRight, -50f);
 
         CreateButton("Button_Product_Price_Save", p, "Save", canvas.Click_Product_Price_Save, new(720f, 88f)).Caption(38f).Tinted(UiStyle.Positive)
