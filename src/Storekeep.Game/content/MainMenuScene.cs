@@ -52,7 +52,7 @@ public static class MainMenuScene
 
     private static void BuildMenuCard(Transform root, MainMenuCanvas menu)
     {
-        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 840f)).At(Anchors.Left, new(110f, 0f));
+        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 940f)).At(Anchors.Left, new(110f, 0f));
         Transform c = card.Transform;
         Label title = CreateLabel("Title", c, Title, 104f, TextAlign.MiddleLeft, new(600f, 140f)).At(Anchors.TopLeft, new(80f, 60f));
         title.Bold = true;
@@ -61,7 +61,8 @@ public static class MainMenuScene
             .At(Anchors.TopLeft, new(84f, 236f));
         tagline.Color = UiStyle.TextMuted;
 
-        // Stacked so that the buttons close up when continue is hidden.
+        // Stacked so that the buttons close up when continue is hidden; with all four shown the stack ends at 808,
+        // clear of the key hint along the card's bottom.
         RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 500f));
         stack.SceneObject.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new(0f, ButtonGap), Padding = StackPadding });
         Transform b = stack.Transform;

@@ -141,6 +141,27 @@ public sealed class HudPanelsTests : GameplayTest
         Assert.True(Paused);
     }
 
+    [Theory]
+    [InlineData(null, "M or Esc to close")]
+    [InlineData(Managers.MobileController, "Tap Close to go back")]
+    public void The_map_closes_with_its_own_button_and_its_hint_suits_the_controller(string? controller, string hint)
+    {
+        Harness.Runtime.Launch = new LaunchOptions { Controller = controller };
+        Start();
+        if (controller != null) Harness.ClickWidget("Button_Map");
+        else Harness.TapKey(Key.M);
+        Assert.True(MapOpen);
+        Assert.Equal(hint, Harness.FindWidget("Hint_Map").SceneObject.GetComponent<Engine.UI.Label>()!.Text);
+
+        Harness.ClickWidget("MapPanel/Frame_Map/Button_Close_Map");
+
+        Assert.False(MapOpen);
+        Assert.False(Canvas.MapPanelCamera!.ActiveSelf);
+        Assert.True(CameraScript.Instance!.Enabled);
+        Assert.True(FirstPersonController.Instance!.Enabled);
+        Assert.Equal(controller == null ? CursorMode.Locked : CursorMode.Confined, Harness.Input.CursorMode);
+    }
+
     [Fact]
     public void Pause_stops_game_time_and_timed_sequences_until_continue()
     {
@@ -188,6 +209,38 @@ public sealed class HudPanelsTests : GameplayTest
         Assert.False(Canvas.Panel_Settings.ActiveSelf);
         Assert.False(Paused);
         Assert.Equal(1f, Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Settings_over_the_pause_panel_keep_the_view_dimmed_and_the_music_caption_follows_the_box()
+    {
+        Harness.Store.SetInt("Music", 0);
+        Start();
+        // The opening blink from black is over.
+        Harness.StepSeconds(1.5f);
+        Harness.TapKey(Key.Escape);
+        Assert.True(ViewDimmed());
+
+        Harness.ClickWidget("Card_Pause/Button_Settings");
+        Assert.True(ViewDimmed());
+        Engine.UI.Label caption = Harness.FindWidget("Toggle_SoundFX/Text").SceneObject.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal("Off", caption.Text);
+        Harness.ClickWidget("Toggle_SoundFX");
+        Assert.Equal("On", caption.Text);
+        Harness.ClickWidget("Toggle_SoundFX");
+        Assert.Equal("Off", caption.Text);
+
+        Harness.ClickWidget("Panel_Settings/Button_Close_Settings");
+        Assert.True(ViewDimmed());
+    }
+
+    // A see-through dark layer over the whole screen, drawn under the open card.
+    private bool ViewDimmed()
+    {
+        Scene.Ui.UpdateLayout();
+        var screen = new Engine.UI.Rect(0f, 0f, Harness.Input.ScreenWidth, Harness.Input.ScreenHeight);
+        return Scene.FindObjectsOfType<Engine.UI.Image>().Any(i => i.SceneObject.ActiveInHierarchy && i.ScreenRect == screen
+            && i.Color.A is >= 0.3f and < 1f && i.Color.R + i.Color.G + i.Color.B < 0.5f);
     }
 
     [Fact]

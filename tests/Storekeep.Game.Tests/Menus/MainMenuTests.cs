@@ -116,6 +116,26 @@ public sealed class MainMenuTests
         Assert.Equal(77, menu.Harness.Store.GetInt("Money", 0));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_buttons_and_the_key_hint_stay_apart_inside_the_card_with_or_without_continue(bool saved)
+    {
+        using var menu = new MenuFixture(h =>
+        {
+            if (saved) h.Store.SetInt("Money", 0);
+        });
+
+        Rect card = menu.Harness.FindWidget("Panel_MainMenu").ScreenRect, hint = menu.Harness.FindWidget("Hint_Keys").ScreenRect;
+        Assert.True(hint.Y >= card.Y && hint.Bottom <= card.Bottom, $"hint {hint} leaves the card {card}");
+        foreach (string button in new[] { "Button_PlayGame", "Button_Continue", "Button_Settings", "Button_Exit" })
+        {
+            if (button == "Button_Continue" && !saved) continue;
+            Rect r = menu.Harness.FindWidget(button).ScreenRect;
+            Assert.True(r.Bottom <= hint.Y, $"{button} {r} runs into the hint {hint}");
+        }
+    }
+
     [Fact]
     public void Settings_and_exit_buttons_open_the_panel_close_it_and_quit()
     {
