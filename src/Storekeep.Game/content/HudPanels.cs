@@ -30,7 +30,7 @@ public static class HudPanels
         canvas.Panel_GameUI ??= play.SceneObject;
         BuildCornerButtons(play, canvas);
         BuildPause(root, canvas);
-        canvas.Panel_Settings = SettingsPanel.Build(root, canvas.Click_Close_Settings).SceneObject;
+        canvas.Panel_Settings = SettingsPanel.Build(root, canvas.Click_Close_Settings, Dim);
         BuildMap(content.Scene, root, canvas);
         ShopNamePanel.Build(root, canvas);
     }

@@ -27,7 +27,7 @@ public static class MainMenuScene
         Canvas root = CreateCanvas(scene, "MainMenuCanvas");
         var menu = new MainMenuCanvas { SceneName_GamePlay = gameplayScene };
         BuildMenuCard(root.Transform, menu);
-        menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings).SceneObject;
+        menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
         root.SceneObject.AddComponent(menu);
     }

@@ -222,6 +222,7 @@ public sealed class HudPanelsTests : GameplayTest
         Assert.True(ViewDimmed());
 
         Harness.ClickWidget("Card_Pause/Button_Settings");
+        Harness.Step();
         Assert.True(ViewDimmed());
         Engine.UI.Label caption = Harness.FindWidget("Toggle_SoundFX/Text").SceneObject.GetComponent<Engine.UI.Label>()!;
         Assert.Equal("Off", caption.Text);
