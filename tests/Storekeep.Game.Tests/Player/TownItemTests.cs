@@ -42,6 +42,7 @@ public class TownItemTests : PlayerTest
         Assert.Equal(Shops.RentItemName + "\n(E) Rent", StandBefore(shop.collider!.Transform.Position, -1.3f));
         Harness.TapKey(Key.E);
         Assert.Same(shop, Game.currentSelectedShop);
+        Canvas.Submit_ShopName();
 
         Harness.StepSeconds(0.6f);
         Assert.Equal("Door\n(E) Open", StandBefore(door.collider!.Transform.Position, -1.3f));
@@ -78,5 +79,10 @@ public class TownItemTests : PlayerTest
         Assert.Empty(rentPoint.SceneObject.GetComponentsInChildren<WorldText>());
         Assert.Empty(rentPoint.SceneObject.GetComponentsInChildren<MeshRenderer>());
         Assert.Equal("", prompt.Text);
+
+        // Still aimed where the rent point was, E does not open the naming panel again.
+        Harness.StepSeconds(0.6f);
+        Harness.TapKey(Key.E);
+        Assert.False(Canvas.IsShopNamePanelOpen);
     }
 }
