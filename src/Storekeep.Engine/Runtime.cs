@@ -32,6 +32,9 @@ public sealed class Runtime : IDisposable
     public ILoggerFactory Logs { get; }
     public SceneRegistry Scenes { get; } = new();
 
+    /// <summary>The layer names of this runtime's scenes; content names its own layers here as it builds.</summary>
+    public LayerNames LayerNames { get; } = new();
+
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
 
