@@ -56,7 +56,7 @@ public class AssetCheckTests
         var e = Assert.Throws<UnknownAssetException>(f.Runtime.CheckAssets);
         Assert.Equal(
             [(AssetKind.Sound, "dor_open"), (AssetKind.Texture, "Plnks"), (AssetKind.Sprite, "icon/coinn"), (AssetKind.Sound, "clik")],
-            e.Uses.Select(u => (u.Kind, u.Name)).OrderBy(u => u.Name == "clik"));
+            e.Uses.Select(u => (u.Kind, u.Name)));
         Assert.Contains("sound 'dor_open' in shop: jukebox Jukebox.Songs", e.Message);
         Assert.Contains("texture 'Plnks' in shop: crate/lid MeshRenderer._material", e.Message);
         Assert.Contains("sprite 'icon/coinn' in shop: Canvas/coin Image.Sprite", e.Message);
