@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -109,7 +110,7 @@ public static class HudPanels
         cam.OrthographicSize = MapStartSize;
         cam.FarClipPlane = MapCameraHeight + 50f;
         // Roofs are left out, so the map looks into the shops.
-        cam.CullingMask = LayerMask.Everything.Without(Kit.RoofLayer);
+        cam.CullingMask = LayerMask.Everything.Without(GameLayers.Roof);
         cam.TargetTexture = MapTexture;
         cam.TargetWidth = 1024;
         cam.TargetHeight = 1024;

@@ -11,7 +11,6 @@ namespace Storekeep.Content;
 /// <remarks>The settings and loading panels replace the card when opened; the continue button shows only with a saved game.</remarks>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
     public const int BuildIndex = 0;
     public const string Title = "Storekeep";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Animation;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
@@ -15,10 +16,8 @@ namespace Storekeep.Content;
 /// </remarks>
 public static class ShopBuilding
 {
-    public const string ShopTag = "Shop";
     public const string HangingSignClip = "HangingSign_Flip";
     public const string ForRentText = "FOR RENT";
-    public const string ItemTag = "Item";
     private const float HangingFlipSeconds = 0.6f;
     private static readonly Color SignInk = new(1f, 0.97f, 0.88f);
 
@@ -58,7 +57,7 @@ public static class ShopBuilding
         (SceneObject keys, Collider rentCollider) = KeysOnDisplay(kit, shop, new Vector3(1.6f, 0f, -0.9f));
 
         SceneObject interior = kit.Group("Interior", shop, new Vector3(0f, h / 2f, d / 2f)).SceneObject;
-        interior.Tag = ShopTag;
+        interior.Tag = GameTags.Shop;
         Kit.Trigger(interior, new Vector3(w - 2f * t, h, d - t));
         interior.SetActive(false);
 
@@ -185,7 +184,7 @@ public static class ShopBuilding
     // A volume the aim ray meets (tagged "Item") and people walk through.
     private static Collider Aimable(SceneObject o, Vector3 size)
     {
-        o.Tag = ItemTag;
+        o.Tag = GameTags.Item;
         return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
     }
 

@@ -10,7 +10,6 @@ namespace Storekeep.UI;
 // the map and the note. Opening a panel freezes the player and frees the cursor on desktop; closing does the reverse.
 public sealed partial class GameCanvas
 {
-    public const string MainMenuScene = "MainMenu";
     public const string MapCaptionDesktop = "Map (M)";
     public const string MapCaptionMobile = "Map";
     public const string MapHintDesktop = "M or Esc to close";
@@ -118,7 +117,7 @@ public sealed partial class GameCanvas
     /// <summary>Loads the main menu, then asks for an interstitial ad.</summary>
     public void Click_BacktoMenu()
     {
-        Scene.Runtime.LoadScene(MainMenuScene);
+        Scene.Runtime.LoadScene(SceneNames.MainMenu);
         ShowInterstitial();
     }
 

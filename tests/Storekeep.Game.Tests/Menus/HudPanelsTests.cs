@@ -251,7 +251,7 @@ public sealed class HudPanelsTests : GameplayTest
         Harness.TapKey(Key.Escape);
         var before = Canvas;
         Harness.ClickWidget("Card_Pause/Button_Restart");
-        Assert.Equal(GameScenes.Gameplay, Scene.Name);
+        Assert.Equal(SceneNames.Gameplay, Scene.Name);
         Assert.NotSame(before, Canvas);
         Harness.Step();
         Assert.Equal(1f, Scene.Time.TimeScale);
@@ -259,7 +259,7 @@ public sealed class HudPanelsTests : GameplayTest
 
         Harness.TapKey(Key.Escape);
         Harness.ClickWidget("Card_Pause/Button_BacktoMenu");
-        Assert.Equal(MainMenuScene.Name, Scene.Name);
+        Assert.Equal(SceneNames.MainMenu, Scene.Name);
         Harness.Step();
         Assert.Equal(1f, Scene.Time.TimeScale);
     }

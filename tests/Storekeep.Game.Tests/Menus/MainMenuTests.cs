@@ -156,8 +156,8 @@ public sealed class MainMenuTests
     public void The_real_menu_is_the_first_scene_and_leads_into_the_real_game()
     {
         using var harness = new Testing.GameHarness(Content.GameScenes.Register);
-        Assert.Equal(Content.MainMenuScene.Name, harness.Runtime.Scenes.Names.First());
-        harness.Open(Content.MainMenuScene.Name);
+        Assert.Equal(Storekeep.Core.SceneNames.MainMenu, harness.Runtime.Scenes.Names.First());
+        harness.Open(Storekeep.Core.SceneNames.MainMenu);
         harness.Step();
 
         harness.ClickWidget("Button_PlayGame");
@@ -165,7 +165,7 @@ public sealed class MainMenuTests
         harness.ClickWidget("ButtonStart");
         harness.Step();
 
-        Assert.Equal(Content.GameScenes.Gameplay, harness.Scene.Name);
+        Assert.Equal(Storekeep.Core.SceneNames.Gameplay, harness.Scene.Name);
         Assert.NotNull(Storekeep.UI.GameCanvas.Instance);
         Assert.Equal(1000, Storekeep.Core.AdvancedGameManager.Instance!.playerValues.Money);
     }
