@@ -17,8 +17,8 @@ namespace Storekeep.Content;
 /// 7. the town, whose lamps and night glow the clock switches;
 /// 8. the player at the town's spawn point, after the clock and the town so that it finds both;
 /// 9. the shops' rental and hanging signs (their first run reads the rented state and starts the light check);
-/// 10. the town's items: doors, bins, one-off finds and the beds.
-/// Later steps add the town schedule and the shoppers, in that order.
+/// 10. the town's items: doors, bins, one-off finds and the beds;
+/// 11. the town schedule and its people, whose first runs put each at a random spawn point.
 /// </remarks>
 public static class GameplayScene
 {
@@ -35,6 +35,7 @@ public static class GameplayScene
         PlayerRig.Build,
         Shops.Build,
         TownItems.Build,
+        Townspeople.Build,
     ];
 
     public static void Build(Scene scene)
