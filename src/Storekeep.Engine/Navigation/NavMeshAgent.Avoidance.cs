@@ -56,7 +56,7 @@ public sealed partial class NavMeshAgent
                 float gap = forward - reach - spacing;
                 float along = Vector3.Dot(theirs, heading);
                 bool standing = theirs.LengthSquared() < Standing * Standing;
-                if (standing && WaitsFor(other, end, left, forward))
+                if (standing && WaitsFor(other, position, end, left, forward))
                 {
                     cap = MathF.Min(cap, Brake(gap));
                     continue;
@@ -82,9 +82,11 @@ public sealed partial class NavMeshAgent
         return cap;
     }
 
-    // Another agent standing ahead is waited behind when it queues for the same place or stands where this one ends.
-    private bool WaitsFor(NavMeshAgent other, Vector3 end, float left, float forward)
+    // Another agent standing ahead is waited behind when it is nearer the end and queues for the same place or stands
+    // where this one ends. Only the nearer of two waits for nobody, so a line never locks up.
+    private bool WaitsFor(NavMeshAgent other, Vector3 position, Vector3 end, float left, float forward)
     {
+        if (Flat(other.Transform.Position - end).LengthSquared() >= Flat(position - end).LengthSquared()) return false;
         if (left <= forward + Sanitized(Radius, 0.3f) + Sanitized(other.Radius, 0.3f)) return true;
         return other._hasDestination && Flat(other._destination - end).LengthSquared() < 0.25f;
     }

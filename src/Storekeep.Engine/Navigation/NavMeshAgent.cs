@@ -121,7 +121,8 @@ public sealed partial class NavMeshAgent : Component
             return;
         }
         Vector3 position = Transform.Position;
-        float stop = Math.Max(0f, Finite(StoppingDistance, 0f));
+        // A hair inside the stopping distance, so that a distance check against it holds once the agent stands.
+        float stop = Math.Max(0f, Finite(StoppingDistance, 0f) - 2e-3f);
         float left = Remaining(position) - stop;
         if (left <= 1e-3f)
         {

@@ -19,7 +19,7 @@ public sealed partial class CivilianController
             {
                 // The goal went away and the shopper has been sent on somewhere new; it walks there first.
             }
-            else if (d <= agent.StoppingDistance)
+            else if (d <= agent.StoppingDistance || AtEndOfShortWay())
             {
                 hasPath = false;
                 agent.IsStopped = true;
@@ -100,6 +100,12 @@ public sealed partial class CivilianController
         }
         return true;
     }
+
+    // Walkers that have come as close as they can to a goal they cannot reach take it as reached, rather than stand
+    // there for good; shoppers and queuers give up on such a way below.
+    private bool AtEndOfShortWay() =>
+        currentStatus is not (Status.isShopping or Status.isInQueue) && agent is { PathStatus: NavPathStatus.Partial } a
+        && a.RemainingDistance <= a.StoppingDistance;
 
     // A shopping or queueing shopper gives up on a way that ends short of its goal, or on no way at all.
     private bool CannotGetThere() => agent is { } a && (!a.HasPath || a.PathStatus != NavPathStatus.Complete);

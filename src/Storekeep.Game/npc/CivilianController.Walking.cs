@@ -25,7 +25,8 @@ public sealed partial class CivilianController
             lastCheckTime = Scene.Time.Now + pause;
             yield return Wait.Seconds(pause);
             agent.IsStopped = false;
-            target = CityPointsManager.Instance?.GetRandomTargetPoint();
+            // Sent home during the pause, the shopper keeps its door rather than vanishing at a street point.
+            if (currentStatus != Status.isGoingHome) target = CityPointsManager.Instance?.GetRandomTargetPoint();
         }
         agent.Speed = Scene.Random.Range(StrollSpeedMin, StrollSpeedMax);
         WalkToTarget();

@@ -94,4 +94,19 @@ public class AvoidanceTests
             Assert.InRange(Apart(a[1], a[2]), gap - 0.1f, gap + 0.2f);
         }
     }
+
+    [Fact]
+    public void An_agent_comes_to_rest_within_its_stopping_distance()
+    {
+        (PhysicsFixture f, NavMeshAgent[] a) = Build(_ => { }, new Vector3(-6, 0, 0.3f));
+        using (f)
+        {
+            a[0].StoppingDistance = 1f;
+            a[0].SetDestination(new Vector3(6, 0, -0.7f));
+            f.StepSeconds(15f);
+            Assert.Equal(Vector3.Zero, a[0].Velocity);
+            float d = Vector3.Distance(a[0].Transform.Position, new Vector3(6, 0, -0.7f));
+            Assert.InRange(d, 0.99f, 1f);
+        }
+    }
 }
