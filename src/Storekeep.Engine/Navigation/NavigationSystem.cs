@@ -60,6 +60,9 @@ public sealed partial class NavigationSystem
 
     internal NavGrid? Grid => _grid;
 
+    /// <summary>The enabled agents, which steer around each other.</summary>
+    internal List<NavMeshAgent> Agents => _agents;
+
     internal void OnSceneActivated() => Bake();
 
     internal void Advance(float gameSeconds)

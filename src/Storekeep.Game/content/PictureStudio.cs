@@ -20,7 +20,7 @@ public static class PictureStudio
 
     public static void Build(Scene scene, IReadOnlyList<CatalogueEntry> entries, IReadOnlyList<ProductEntry> products)
     {
-        Engine.Scenes.Layers.Define(StudioLayer, "Studio");
+        scene.Runtime.LayerNames.Define(StudioLayer, "Studio");
         var kit = new Kit(scene);
         var look = new CatalogueLook();
         Transform studio = kit.Group("CardPictureStudio", null, Origin);

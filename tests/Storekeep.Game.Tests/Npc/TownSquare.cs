@@ -1,0 +1,59 @@
+using System.Numerics;
+using Storekeep.Content;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using Storekeep.Npc;
+using Storekeep.Testing;
+using Storekeep.World;
+
+namespace Storekeep.Game.Tests.Npc;
+
+/// <summary>A 60 m square with the clock, the town's places and a few townspeople; the test adds walls and points.</summary>
+public sealed class TownSquare : IDisposable
+{
+    public const string SceneName = "TownSquare";
+
+    private TownSquare(int people, Action<Kit, TownSquare>? build)
+    {
+        Harness = new GameHarness(r => r.Register(SceneName, 0, scene => Build(new Kit(scene), people, build)));
+        Harness.Open(SceneName);
+        Harness.Step();
+    }
+
+    public GameHarness Harness { get; }
+    public Scene Scene => Harness.Scene;
+    public CityPointsManager Points { get; private set; } = null!;
+    public NPCManager Schedule { get; private set; } = null!;
+    public DayNightManager Clock { get; private set; } = null!;
+    public List<CivilianController> People => Schedule.Civilians;
+
+    /// <summary>Builds the square with <paramref name="people"/> townspeople and runs its first frame.</summary>
+    /// <remarks>Without points of its own the square has one spawn point, a target point and a door in three corners.</remarks>
+    public static TownSquare Open(int people = 1, Action<Kit, TownSquare>? build = null) => new(people, build);
+
+    public void StepSeconds(float seconds) => Harness.StepSeconds(seconds);
+
+    /// <summary>A marker at a point of the square.</summary>
+    public static Transform Point(Kit kit, string name, Vector3 at) => kit.Marker(name, kit.Group(name + "s", null, Vector3.Zero), at);
+
+    /// <summary>A solid wall standing on the floor between two points.</summary>
+    public static void Wall(Kit kit, Vector3 from, Vector3 to) =>
+        kit.Solid("Wall", kit.Group("Walls", null, Vector3.Zero), (from + to) / 2f + new Vector3(0f, 1f, 0f), Vector3.Abs(to - from) + new Vector3(0.2f, 2f, 0.2f), kit.Palette.Stone);
+
+    private void Build(Kit kit, int people, Action<Kit, TownSquare>? build)
+    {
+        Scene scene = kit.Scene;
+        kit.Solid("Floor", kit.Group("Ground", null, Vector3.Zero), new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), kit.Palette.Stone);
+        Clock = scene.CreateObject("Clock").AddComponent<DayNightManager>();
+        SceneObject schedule = scene.CreateObject("TownSchedule");
+        Points = schedule.AddComponent<CityPointsManager>();
+        Schedule = schedule.AddComponent<NPCManager>();
+        build?.Invoke(kit, this);
+        if (Points.SpawnPoints.Count == 0) Points.SpawnPoints.Add(Point(kit, "SpawnPoint", new Vector3(-20f, 0f, -20f)));
+        if (Points.TargetPoints.Count == 0) Points.TargetPoints.Add(Point(kit, "CityPoint", new Vector3(20f, 0f, 20f)));
+        if (Points.Doors.Count == 0) Points.Doors.Add(Point(kit, "HouseDoor", new Vector3(-20f, 0f, 20f)));
+        Schedule.Civilians.AddRange(Townspeople.Populate(scene, Townsfolk.People.Take(people)));
+    }
+
+    public void Dispose() => Harness.Dispose();
+}
