@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Checkout;
 using Storekeep.Core;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
@@ -37,7 +38,7 @@ public sealed partial class HeroPlayerScript
     }
 
     /// <summary>Routes a click at an open register to its product, key or banknote; true when it was taken.</summary>
-    private bool ClickAtRegister(Camera cam, ICashRegister register)
+    private bool ClickAtRegister(Camera cam, CashRegister register)
     {
         Ray ray = ScreenRay(cam, Scene.Input.PointerPosition);
         if (!Scene.Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit, float.PositiveInfinity, LayersToCheck)) return false;
@@ -91,7 +92,7 @@ public sealed partial class HeroPlayerScript
         if (GrableObject != equipment)
         {
             GrableObject = equipment;
-            if (equipment.GetComponent<ICashRegister>() is not { isBusy: true }) GameCanvas.Instance?.Show_GrabbingHint();
+            if (equipment.GetComponent<CashRegister>() is not { isBusy: true }) GameCanvas.Instance?.Show_GrabbingHint();
         }
         if (!Scene.Input.GetKeyDown(GrabbingKey)) return;
         GrabTheItemBackToInventory(equipment);

@@ -1,3 +1,4 @@
+using Storekeep.Checkout;
 using Storekeep.Core;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Physics;
@@ -47,7 +48,7 @@ public sealed partial class HeroPlayerScript : Component
     public PhysicalEquipmentDetails? GrableObject;
 
     /// <summary>The register whose volume the player stands in.</summary>
-    public ICashRegister? currentCashRegister;
+    public CashRegister? currentCashRegister;
 
     /// <summary>Layers both rays may hit.</summary>
     public LayerMask LayersToCheck = LayerMask.Everything;
@@ -74,7 +75,7 @@ public sealed partial class HeroPlayerScript : Component
 
     protected override void Update()
     {
-        if (currentCashRegister is Component { IsDestroyed: true }) currentCashRegister = null;
+        if (currentCashRegister is { IsDestroyed: true }) currentCashRegister = null;
         if (!Aim()) return;
         // Keys typed into a text field are not game keys.
         if (InteractableObject != null && !Scene.Ui.IsTyping) UseWithKeys(InteractableObject);
@@ -146,8 +147,9 @@ public sealed partial class HeroPlayerScript : Component
         if (RegisterOf(other) != null) currentCashRegister = null;
     }
 
-    private static ICashRegister? RegisterOf(Collider c) =>
-        c.SceneObject.CompareTag(GameTags.Item) ? c.SceneObject.GetComponent<ICashRegister>() : null;
+    // The volume the player serves from sits on the register or under it.
+    private static CashRegister? RegisterOf(Collider c) =>
+        c.SceneObject.CompareTag(GameTags.Item) ? c.SceneObject.GetComponentInParent<CashRegister>() : null;
 
     private bool IsMobile => AdvancedGameManager.Instance?.controllerType == ControllerType.Mobile;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Storekeep.Checkout;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
+using Storekeep.Npc;
 using Storekeep.Player;
 using Storekeep.Stock;
 
@@ -134,10 +136,12 @@ public class AimTests : PlayerTest
     public void At_a_register_a_click_goes_to_its_product_key_or_banknote(string tag, bool enabled, int scanned, int clicks)
     {
         StartOnFloor();
-        TestRegister register = Block("Register", Arena + new Vector3(0.6f, 1f, 0f), new Vector3(0.3f), "Item").AddComponent<TestRegister>();
+        CashRegister register = Block("Register", Arena + new Vector3(0.6f, 1f, 0f), new Vector3(0.3f), "Item").AddComponent<CashRegister>();
         SceneObject clicked = Block("Clicked", Eye + new Vector3(0f, -0.3f, 1.5f), new Vector3(0.2f), tag);
         SellableObject product = clicked.AddComponent<SellableObject>();
         product.Enabled = enabled;
+        register.productsofCustomer.Add(product);
+        register.CurrentCivilian = Scene.CreateObject("Shopper").AddComponent(new CivilianController { currentStatus = Status.isInQueue });
         TestKey key = clicked.AddComponent<TestKey>();
         Harness.Step();
         Assert.Same(register, Hero.currentCashRegister);
@@ -146,7 +150,7 @@ public class AimTests : PlayerTest
         Harness.PressMouse();
         Harness.Step();
         Harness.ReleaseMouse();
-        Assert.Equal((scanned, clicks), (register.Scanned.Count, key.Clicks));
+        Assert.Equal((scanned, clicks), (register.ProductIndex, key.Clicks));
     }
 
     [Fact]
@@ -154,9 +158,9 @@ public class AimTests : PlayerTest
     {
         StartOnFloor();
         SceneObject left = Block("RegisterL", Arena + new Vector3(-0.6f, 1f, 0f), new Vector3(0.3f), "Item");
-        left.AddComponent<TestRegister>();
+        left.AddComponent<CashRegister>();
         SceneObject right = Block("RegisterR", Arena + new Vector3(0.6f, 1f, 0f), new Vector3(0.3f), "Item");
-        right.AddComponent<TestRegister>();
+        right.AddComponent<CashRegister>();
         Harness.Step();
         Assert.NotNull(Hero.currentCashRegister);
 
