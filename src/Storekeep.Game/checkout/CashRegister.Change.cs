@@ -1,3 +1,5 @@
+using Storekeep.Engine.Input;
+using Storekeep.Player;
 using Storekeep.UI;
 
 namespace Storekeep.Checkout;
@@ -64,6 +66,19 @@ public sealed partial class CashRegister
         foreach (char c in text)
             if (c is < '0' or > '9') return string.Concat(text.Where(char.IsAsciiDigit));
         return text;
+    }
+
+    // At the desktop the number keys type into the shown keypad, each character as one press of its key (so a
+    // paste gives its first digit, the rest falling within the click interval); Backspace removes, Enter processes.
+    private void TypeChange()
+    {
+        if (Keyboard is not { ActiveInHierarchy: true } || HeroPlayerScript.Instance?.currentCashRegister != this || Scene.Ui.IsTyping) return;
+        InputState input = Scene.Input;
+        if (Numbers is { ActiveInHierarchy: true })
+            foreach (char c in input.TypedText)
+                if (char.IsAsciiDigit(c)) Click_Button_Keyboard(c - '0');
+        if (input.GetKeyDown(Key.Backspace)) Click_Button_Remove();
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) Click_Button_Process();
     }
 
     // All products scanned and the shopper's payment taken: the change panel is up or its error is showing.

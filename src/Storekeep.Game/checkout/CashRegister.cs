@@ -78,6 +78,7 @@ public sealed partial class CashRegister : Component
         // A hologram being placed stays closed, so that its zone neither blocks the placement nor takes the player.
         if (Zone is { Enabled: false } zone && GetComponent<ObjectPlacing>() == null) zone.Enabled = true;
         if (productsofCustomer.Count > 0 && SaleBroken()) AbandonSale();
+        TypeChange();
     }
 
     /// <summary>A shopper at the customer point lays down its basket; an empty one is sent away.</summary>

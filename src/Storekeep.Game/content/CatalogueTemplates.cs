@@ -1,5 +1,4 @@
 using System.Numerics;
-using Storekeep.Checkout;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -78,7 +77,7 @@ public static class CatalogueTemplates
                 Vector3 size = new(Math.Max(0.05f, e.Size.X - Clearance), Math.Max(0.02f, e.Size.Y - FloorGap), Math.Max(0.05f, e.Size.Z - Clearance));
                 Placeable(o, size, new Vector3(0f, FloorGap + size.Y / 2f, 0f));
                 o.AddComponent(new ItemScript { itemType = ItemType.Equipment, Name = e.Name, interactionType = InteractionType.None });
-                if (e.Model == FurnitureModels.CashRegister) o.AddComponent<CashRegister>();
+                if (e.Model == FurnitureModels.CashRegister) CashRegisterModel.Fit(kit, look, o);
                 if (ShelfLevels.Of(e.Model) is { } levels) ShelfLevels.Build(kit, look, o, levels);
                 break;
         }

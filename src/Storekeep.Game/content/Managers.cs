@@ -22,6 +22,7 @@ public static class Managers
             GrabbingKey = Key.G,
             SelectionKey = Key.Tab,
             postersAmountCanEffectNPCShoppingPercentageRate = true,
+            givingChangeOption = GivingChangeOption.Both,
         });
         content.Inventory = content.Managers.AddComponent<InventoryManager>();
     }

@@ -1,3 +1,4 @@
+using Storekeep.Checkout;
 using Storekeep.Stock;
 using Storekeep.UI;
 
@@ -6,6 +7,7 @@ namespace Storekeep.Player;
 public sealed partial class HeroPlayerScript
 {
     public const string StillHoldsProducts = "There are still products on the Equipment. You can't grab it yet.";
+    public const string RegisterInUse = "Finish the sale at this register first!";
 
     /// <summary>Takes the aimed equipment back into the inventory (the mobile grab control).</summary>
     public void GrabBack()
@@ -20,6 +22,12 @@ public sealed partial class HeroPlayerScript
     {
         InventoryManager? inventory = InventoryManager.Instance;
         if (inventory?.FindCard(itemDetail.Name) == null || itemDetail.IsDestroyed) return;
+        // A register with a shopper's products on it would leave the shopper waiting and the products lost.
+        if (itemDetail.GetComponent<CashRegister>() is { isBusy: true })
+        {
+            GameCanvas.Instance?.Show_Warning_Not(RegisterInUse, false);
+            return;
+        }
         foreach (PlacablePoint slot in itemDetail.SceneObject.GetComponentsInChildren<PlacablePoint>(true))
         {
             if (slot.objectToGrab == null) continue;
