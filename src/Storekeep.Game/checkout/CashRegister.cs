@@ -118,6 +118,8 @@ public sealed partial class CashRegister : Component
     {
         if (!product.Enabled || product.IsDestroyed || !productsofCustomer.Contains(product)) return;
         product.Enabled = false;
+        // On its way off the counter it no longer stands in the way of clicks at the products behind it.
+        foreach (Collider c in product.SceneObject.GetComponents<Collider>()) c.Enabled = false;
         TotalPrice = SaturatingAdd(TotalPrice, product.GetSellingPrice());
         SetText(Text_Total, TotalPrice);
         AudioManager.Instance?.Play_audioClip_Beep();
