@@ -69,6 +69,24 @@ public sealed partial class CashRegister : Component
     /// <summary>How high a product stands above the one beneath when a basket holds more products than the counter has places.</summary>
     public float StackHeight = 0.3f;
 
+    /// <summary>The placed register nearest to a point in a straight line, ties in list order; busy or not.</summary>
+    public static CashRegister? Nearest(System.Numerics.Vector3 from)
+    {
+        if (InventoryManager.Instance is not { } inventory) return null;
+        inventory.CheckCurrentEquipmentList();
+        CashRegister? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (SceneObject placed in inventory.CurrentEquipmentList)
+        {
+            if (!placed.CompareTag(GameTags.Item) || placed.GetComponent<CashRegister>() is not { } register) continue;
+            float d = System.Numerics.Vector3.Distance(from, placed.Transform.Position);
+            if (d >= bestDistance) continue;
+            best = register;
+            bestDistance = d;
+        }
+        return best;
+    }
+
     private string Symbol => AdvancedGameManager.Instance?.CurrencySymbol ?? "$";
 
     protected override void Start() => ResetTexts();

@@ -57,7 +57,7 @@ public static class ToolPanel
 
         ToolButton(canvas);
         BindStaff(canvas, tools);
-        Workers(content);
+        Staff.Build(content);
     }
 
     // Beside the map button in the top-right row.
@@ -82,16 +82,4 @@ public static class ToolPanel
     }
 
     private static void Bind(SceneObject? button, Action click) => button?.GetComponent<Button>()?.OnClick.AddListener(click);
-
-    // The cashier behind the first shop's counter spot, the cleaner by its back-room door.
-    private static void Workers(GameplayContent content)
-    {
-        if (content.Town is not { Shops.Count: > 0 } town) return;
-        ShopParts shop = town.Shops[0];
-        var kit = new Kit(content.Scene);
-        content.GameState.Cashier = Figures.Person(kit, shop.CounterSpot, "Cashier", new Vector3(0f, 0f, -0.9f), 0f,
-            new Color(0.75f, 0.2f, 0.2f), new Color(0.95f, 0.95f, 0.92f)).SceneObject;
-        content.GameState.Cleaner = Figures.Person(kit, shop.Root.Transform, "Cleaner", new Vector3(Town.CheapShop.Width / 2f - 1.6f, 0.07f, Town.CheapShop.Depth - Town.CheapShop.BackRoomDepth - 0.8f), 180f,
-            new Color(0.3f, 0.4f, 0.75f), new Color(0.4f, 0.6f, 0.85f)).SceneObject;
-    }
 }

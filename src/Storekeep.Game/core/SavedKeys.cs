@@ -15,6 +15,12 @@ public static class SavedKeys
     public const string ProfileName = "ProfileName";
     public const string CashierHired = "cashierHired";
     public const string CleanerHired = "cleanerHired";
+
+    /// <summary>The day number whose salary the cashier was last paid, so that a restart on that day does not pay it again.</summary>
+    public const string CashierPaidDay = "cashierPaidDay";
+
+    /// <summary>As <see cref="CashierPaidDay"/>, for the cleaner.</summary>
+    public const string CleanerPaidDay = "cleanerPaidDay";
     public const string Day = "Day";
     public const string MeetBeforeSeller = "Meet_Before_Seller";
     public const string QualitySetting = "QualitySetting";
@@ -59,8 +65,8 @@ public static class SavedKeys
     /// <summary>The keys that are not built from a name; no content name may equal one of them.</summary>
     public static readonly IReadOnlyList<string> FixedKeys =
     [
-        Money, Experience, LastXPEarnedMoney, ProfileName, CashierHired, CleanerHired, Day, MeetBeforeSeller,
-        QualitySetting, MouseSensivity, Music,
+        Money, Experience, LastXPEarnedMoney, ProfileName, CashierHired, CleanerHired, CashierPaidDay, CleanerPaidDay, Day,
+        MeetBeforeSeller, QualitySetting, MouseSensivity, Music,
     ];
 
     /// <summary>Composes stem + number + suffix with no separator; the number in decimal, no leading zeros.</summary>
