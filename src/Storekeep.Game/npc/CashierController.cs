@@ -73,7 +73,7 @@ public sealed class CashierController : Component
             agent.SetDestination(stand.Position);
             return;
         }
-        if (Vector3.Distance(Transform.Position, target.Position) <= agent.StoppingDistance)
+        if (Arrival.Within(Transform.Position, target.Position, agent.StoppingDistance))
         {
             agent.IsStopped = true;
             if (currentCashRegister == null || currentCashRegister.IsDestroyed) return;

@@ -65,7 +65,7 @@ public sealed class CleanerController : Component
     {
         if (agent.HasPath && target != null && !target.SceneObject.IsDestroyed)
         {
-            if (Vector3.Distance(Transform.Position, target.Position) <= agent.StoppingDistance)
+            if (Arrival.Within(Transform.Position, target.Position, agent.StoppingDistance))
             {
                 agent.IsStopped = true;
                 StartSequence(CleanIt());
