@@ -2,6 +2,7 @@ using Storekeep.Content;
 using Storekeep.Engine;
 using Storekeep.Engine.Scenes;
 using Storekeep.Npc;
+using System.Numerics;
 
 namespace Storekeep.Bench.Benchmarks;
 
@@ -10,6 +11,7 @@ public sealed class CrowdBenchmark : IBenchmark
 {
     private const int Crowd = 60;
     private const float FrameSeconds = 1f / 60f;
+    private static readonly Vector3 BackRoom = new(26f, 0.1f, Town.NorthFront + Town.LargeShop.Depth - 2f);
 
     public string Name => "crowd";
 
@@ -29,6 +31,9 @@ public sealed class CrowdBenchmark : IBenchmark
     {
         using var bench = BenchRuntime.Open("Crowd", scene => Build(scene, people));
         Runtime runtime = bench.Runtime;
+        // The player waits in the back room of the shop, so that passers-by crossing its aim do not put their names
+        // on the prompt; the prompt is measured with the player.
+        bench.Scene.Find("Player")!.Transform.Position = BackRoom;
         // A minute of play first, so that everyone has left the spawn points and is on the move.
         for (int i = 0; i < 60 * 60; i++) runtime.RunFrame(FrameSeconds);
         BenchRuntime.LetCompilerSettle();
