@@ -1,8 +1,11 @@
 using System.Numerics;
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Npc;
+using Storekeep.Player;
+using Storekeep.Stock;
 using Storekeep.Testing;
 using Storekeep.World;
 
@@ -25,6 +28,8 @@ public sealed class TownSquare : IDisposable
     public CityPointsManager Points { get; private set; } = null!;
     public NPCManager Schedule { get; private set; } = null!;
     public DayNightManager Clock { get; private set; } = null!;
+    public AdvancedGameManager Game { get; private set; } = null!;
+    public InventoryManager Inventory { get; private set; } = null!;
     public List<CivilianController> People => Schedule.Civilians;
 
     /// <summary>Builds the square with <paramref name="people"/> townspeople and runs its first frame.</summary>
@@ -36,6 +41,23 @@ public sealed class TownSquare : IDisposable
     /// <summary>A marker at a point of the square.</summary>
     public static Transform Point(Kit kit, string name, Vector3 at) => kit.Marker(name, kit.Group(name + "s", null, Vector3.Zero), at);
 
+    /// <summary>The player, standing at a point.</summary>
+    public static HeroPlayerScript Player(Kit kit, Vector3 at)
+    {
+        SceneObject player = kit.Scene.CreateObject("Player");
+        player.Tag = GameTags.Player;
+        player.Transform.Position = at;
+        return player.AddComponent<HeroPlayerScript>();
+    }
+
+    /// <summary>A shop's interior volume, open from the start.</summary>
+    public static void ShopVolume(Kit kit, Vector3 centre, Vector3 size)
+    {
+        SceneObject interior = kit.Group("Interior", null, centre).SceneObject;
+        interior.Tag = GameTags.Shop;
+        Kit.Trigger(interior, size);
+    }
+
     /// <summary>A solid wall standing on the floor between two points.</summary>
     public static void Wall(Kit kit, Vector3 from, Vector3 to) =>
         kit.Solid("Wall", kit.Group("Walls", null, Vector3.Zero), (from + to) / 2f + new Vector3(0f, 1f, 0f), Vector3.Abs(to - from) + new Vector3(0.2f, 2f, 0.2f), kit.Palette.Stone);
@@ -45,6 +67,9 @@ public sealed class TownSquare : IDisposable
         Scene scene = kit.Scene;
         kit.Solid("Floor", kit.Group("Ground", null, Vector3.Zero), new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), kit.Palette.Stone);
         Clock = scene.CreateObject("Clock").AddComponent<DayNightManager>();
+        SceneObject managers = scene.CreateObject("GameManagers");
+        Game = managers.AddComponent<AdvancedGameManager>();
+        Inventory = managers.AddComponent<InventoryManager>();
         SceneObject schedule = scene.CreateObject("TownSchedule");
         Points = schedule.AddComponent<CityPointsManager>();
         Schedule = schedule.AddComponent<NPCManager>();
