@@ -5,6 +5,7 @@ using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
+using Storekeep.Stock;
 
 namespace Storekeep.Content;
 
@@ -20,6 +21,11 @@ public static class PlayerRig
     public const float BodyHeight = 1.8f;
     public const float BodyRadius = 0.35f;
     public const float EyeHeight = 1.6f;
+
+    public const string ReachZoneName = "ReachZone";
+
+    /// <summary>How far ahead of the eyes the middle of the shelf-reach zone lies.</summary>
+    public const float ReachZoneCentre = 0.95f;
 
     /// <summary>Reach of the volume that finds the register the player stands at.</summary>
     public const float RegisterReach = 1.2f;
@@ -64,6 +70,9 @@ public static class PlayerRig
             verticalRotationSpeed = mobile ? TouchPitchGain : DesktopPitchGain,
         });
         FPSHandRotator hands = view.AddComponent<FPSHandRotator>();
+        SceneObject reach = scene.CreateObject(ReachZoneName, view.Transform);
+        reach.Transform.LocalPosition = new Vector3(0f, 0f, ReachZoneCentre);
+        reach.AddComponent<TriggerScript>();
         var bob = HandModels.Build(scene, view.Transform, hands);
 
         FirstPersonController movement = player.AddComponent(new FirstPersonController

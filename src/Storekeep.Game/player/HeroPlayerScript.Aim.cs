@@ -44,7 +44,7 @@ public sealed partial class HeroPlayerScript
         SceneObject clicked = hit.Collider.SceneObject;
         if (clicked.CompareTag(GameTags.Sellable))
         {
-            if (clicked.GetComponent<IScannable>() is not { Enabled: true } product) return false;
+            if (clicked.GetComponent<SellableObject>() is not { Enabled: true } product) return false;
             register.Scan(product);
             return true;
         }
@@ -75,8 +75,8 @@ public sealed partial class HeroPlayerScript
     private bool AimAt(SceneObject target)
     {
         bool isItem = target.CompareTag(GameTags.Item);
-        bool isPreview = target.GetComponent<IPlacementPreview>() != null;
-        if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
+        bool isPreview = target.GetComponent<ObjectPlacing>() != null;
+        if (isItem && !isPreview && target.GetComponent<OrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
         if ((!isItem && !target.CompareTag(GameTags.Character)) || isPreview) return true;
         ItemScript? item = target.GetComponent<ItemScript>();

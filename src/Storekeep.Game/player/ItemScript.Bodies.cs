@@ -2,7 +2,7 @@ using System.Numerics;
 using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
-using Storekeep.Player.Seams;
+using Storekeep.Stock;
 using Storekeep.World;
 
 namespace Storekeep.Player;
@@ -28,8 +28,8 @@ public sealed partial class ItemScript
         SceneObject entering = other.SceneObject;
         if (!entering.CompareTag(GameTags.Item) || entering.GetComponent<ItemScript>() == null) return;
         if (!IsLoose(entering)) return;
-        if (entering.GetComponent<IBox>() != null) Remove(entering);
-        else if (entering.GetComponent<IOrderBox>() is { } orderBox && orderBox.isEmpty()) orderBox.DestroyTheOrderBox();
+        if (entering.GetComponent<BoxScript>() != null) Remove(entering);
+        else if (entering.GetComponent<OrderBox>() is { } orderBox && orderBox.isEmpty()) orderBox.DestroyTheOrderBox();
     }
 
     private static bool IsLoose(SceneObject obj) => obj.GetComponent<Rigidbody>() is { IsKinematic: false };

@@ -5,7 +5,7 @@ namespace Storekeep.UI;
 
 // The HUD's desktop keys. Each frame the first of these that applies ends the step:
 // 1. Escape (desktop only): cancel a placement; nothing while the shop is being named; close the supplier's list;
-//    close the tool panel; close the map; otherwise pause or continue.
+//    close the tool panel; close the price panel unsaved; close the map; otherwise pause or continue.
 // 2. The tool-selection key: open or close the tool panel.
 // 3. M released, unless the game is paused: open or close the map (which stays shut while the shop is being named).
 public sealed partial class GameCanvas
@@ -39,6 +39,7 @@ public sealed partial class GameCanvas
         else if (IsShopNamePanelOpen) return;
         else if (mode == Mode.InSellerList) CloseSellerList();
         else if (mode == Mode.InMechanicSelecting) ToggleToolPanel();
+        else if (IsPricePanelOpen) Hide_Panel_Product_Price();
         else if (IsMapOpen) ToogleMap();
         else if (isPaused) Click_Continue();
         else Click_Pause();

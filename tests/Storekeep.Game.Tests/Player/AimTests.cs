@@ -74,7 +74,7 @@ public class AimTests : PlayerTest
     }
 
     [Fact]
-    public void Without_an_inventory_to_take_it_the_grab_key_leaves_equipment_in_place()
+    public void Equipment_of_an_entry_the_catalogue_does_not_know_stays_in_place_on_the_grab_key()
     {
         StartOnFloor();
         SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
@@ -97,11 +97,13 @@ public class AimTests : PlayerTest
     {
         StartOnFloor();
         InventoryManager inventory = InventoryManager.Instance!;
-        TestStorage storage = inventory.SceneObject.AddComponent<TestStorage>();
+        const string entry = "Wall Shelf";
+        Harness.Store.SetFloat(entry + "3_PosX", 1f);
         SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf", equipmentIndex = 3 });
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = entry, equipmentIndex = 3 });
         SceneObject slot = Scene.CreateObject("Slot", shelf.Transform);
-        slot.AddComponent(new TestSlot { HoldsProduct = slotFilled });
+        PlacablePoint point = slot.AddComponent<PlacablePoint>();
+        if (slotFilled) point.Occupy(Scene.CreateObject("Product", slot.Transform));
         inventory.CurrentEquipmentList.Add(shelf);
         Label banner = Canvas.Panel_WarningPanel!.GetComponentInChildren<Label>(true)!;
         AimAt(shelf.Transform.Position);
@@ -113,13 +115,12 @@ public class AimTests : PlayerTest
         {
             Assert.Equal(HeroPlayerScript.StillHoldsProducts, banner.Text);
             Assert.True(Scene.Exists(shelf));
-            Assert.Equal((0, 0, 1), (storage.Recovered.Count, storage.Removed.Count, inventory.CurrentEquipmentList.Count));
+            Assert.Equal((0, true, 1), (Harness.Store.GetInt(entry), Harness.Store.HasKey(entry + "3_PosX"), inventory.CurrentEquipmentList.Count));
         }
         else
         {
             Assert.False(Scene.Exists(shelf));
-            Assert.Equal(["Shelf"], storage.Recovered);
-            Assert.Equal([(3, "Shelf")], storage.Removed);
+            Assert.Equal((1, false), (Harness.Store.GetInt(entry), Harness.Store.HasKey(entry + "3_PosX")));
             Assert.Empty(inventory.CurrentEquipmentList);
         }
     }
@@ -135,7 +136,7 @@ public class AimTests : PlayerTest
         StartOnFloor();
         TestRegister register = Block("Register", Arena + new Vector3(0.6f, 1f, 0f), new Vector3(0.3f), "Item").AddComponent<TestRegister>();
         SceneObject clicked = Block("Clicked", Eye + new Vector3(0f, -0.3f, 1.5f), new Vector3(0.2f), tag);
-        TestProduct product = clicked.AddComponent<TestProduct>();
+        SellableObject product = clicked.AddComponent<SellableObject>();
         product.Enabled = enabled;
         TestKey key = clicked.AddComponent<TestKey>();
         Harness.Step();

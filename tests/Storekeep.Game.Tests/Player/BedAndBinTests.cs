@@ -4,6 +4,7 @@ using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 using Storekeep.Player;
+using Storekeep.Stock;
 using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Player;
@@ -54,33 +55,53 @@ public class BedAndBinTests : PlayerTest
         Assert.True(bin.isOpened);
 
         SceneObject carried = Box("Carried", new Vector3(3f, 1f, 1.4f), kinematic: true);
-        carried.GetComponent<TestBox>()!.isHolding = true;
+        carried.GetComponent<BoxScript>()!.isHolding = true;
         SceneObject thrown = Box("Thrown", new Vector3(0.5f, 2.5f, 1.6f), kinematic: false);
-        TestOrderBox full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), empty: false);
-        TestOrderBox empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), empty: true);
+        OrderBox full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), empty: false);
+        OrderBox empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), empty: true);
         Harness.Step();
         carried.Transform.Position = volume.Transform.Position;
         Harness.StepSeconds(1f);
 
         Assert.True(Scene.Exists(carried));
         Assert.False(Scene.Exists(thrown));
-        Assert.Equal((0, 1), (full.Destroyed, empty.Destroyed));
+        Assert.Equal((true, false), (Scene.Exists(full), Scene.Exists(empty)));
+    }
+
+    [Fact]
+    public void A_closed_bin_leaves_an_empty_order_box_alone()
+    {
+        StartOnFloor();
+        // Out of the player's way, so the bin stays shut.
+        SceneObject volume = Scene.CreateObject("BinVolume");
+        volume.Layer = Layers.IgnoreRaycast;
+        volume.Transform.Position = Arena + new Vector3(8f, 0.9f, 8f);
+        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.8f, 2.4f), IsTrigger = true });
+        BinScript bin = volume.AddComponent<BinScript>();
+        volume.AddComponent(new ItemScript { itemType = ItemType.Bin, interactionType = InteractionType.None });
+        OrderBox empty = OrderBox("Empty", new Vector3(8f, 2.5f, 8f), empty: true);
+        Harness.StepSeconds(1.5f);
+        Assert.Equal((false, true), (bin.isOpened, Scene.Exists(empty)));
     }
 
     private SceneObject Box(string name, Vector3 offset, bool kinematic)
     {
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
         box.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry });
-        box.AddComponent<TestBox>();
+        box.AddComponent<BoxScript>();
         box.AddComponent(new Rigidbody { IsKinematic = kinematic, UseGravity = !kinematic });
         return box;
     }
 
-    private TestOrderBox OrderBox(string name, Vector3 offset, bool empty)
+    // An order box of one slot, holding a unit unless it is empty.
+    private OrderBox OrderBox(string name, Vector3 offset, bool empty)
     {
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
         box.AddComponent(new ItemScript { itemType = ItemType.OrderBox, interactionType = InteractionType.Carry });
         box.AddComponent(new Rigidbody());
-        return box.AddComponent(new TestOrderBox { Empty = empty });
+        PlacablePoint slot = Scene.CreateObject("Slot", box.Transform).AddComponent<PlacablePoint>();
+        if (!empty) slot.Occupy(Scene.CreateObject("Unit", box.Transform));
+        box.AddComponent(new ArrayableArea { PlacablePoints = [slot] });
+        return box.AddComponent<OrderBox>();
     }
 }

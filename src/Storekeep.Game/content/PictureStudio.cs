@@ -1,0 +1,73 @@
+using System.Numerics;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using Storekeep.UI;
+
+namespace Storekeep.Content;
+
+/// <summary>Builds the card picture studio far below the town: each entry's and product's own model with a camera drawing it into its picture.</summary>
+public static class PictureStudio
+{
+    /// <summary>The layer the studio's models stand on; only the studio's cameras see it.</summary>
+    public const int StudioLayer = 9;
+
+    public const int PictureSize = 256;
+
+    private static readonly Vector3 Origin = new(0f, -400f, 0f);
+    private const float Spacing = 8f;
+    private static readonly Color Backdrop = new(0.86f, 0.88f, 0.92f);
+    private static readonly Vector3 ViewFrom = Vector3.Normalize(new Vector3(0.55f, 0.45f, -1f));
+
+    public static void Build(Scene scene, IReadOnlyList<CatalogueEntry> entries, IReadOnlyList<ProductEntry> products)
+    {
+        scene.Runtime.LayerNames.Define(StudioLayer, "Studio");
+        var kit = new Kit(scene);
+        var look = new CatalogueLook();
+        Transform studio = kit.Group("CardPictureStudio", null, Origin);
+        int slot = 0;
+        foreach (CatalogueEntry e in entries) Shoot(kit, studio, look, slot++, CatalogueTemplates.PictureOf(e.Name), e.Size, e.Model, e.Kind == Stock.EquipmentType.Poster, ProductOf(e, products));
+        foreach (ProductEntry p in products) Shoot(kit, studio, look, slot++, CatalogueTemplates.PictureOf(p.Name), p.Size, p.Model, false, null);
+        SetLayer(studio);
+        studio.SceneObject.AddComponent<CardPictureStudio>();
+    }
+
+    private static ProductEntry? ProductOf(CatalogueEntry e, IReadOnlyList<ProductEntry> products)
+    {
+        foreach (ProductEntry p in products)
+            if (p.Name == e.Product) return p;
+        return null;
+    }
+
+    private static void Shoot(Kit kit, Transform studio, CatalogueLook look, int slot, string picture, Vector3 size, ModelBuilder model, bool poster, ProductEntry? onTop)
+    {
+        Transform stand = kit.Group("Stand", studio, new Vector3(slot * Spacing, 0f, 0f));
+        Transform piece = kit.Group("Model", stand, Vector3.Zero);
+        model(kit, piece, look);
+        Vector3 centre = new(0f, poster ? 0f : size.Y / 2f, 0f);
+        float extent = Math.Max(size.X, Math.Max(size.Y, size.Z));
+        if (onTop != null)
+        {
+            Transform product = kit.Group("Product", piece, new Vector3(0f, size.Y, 0f));
+            onTop.Model(kit, product, look);
+            centre.Y = (size.Y + onTop.Size.Y) / 2f;
+            extent = Math.Max(extent, size.Y + onTop.Size.Y);
+        }
+        Transform eye = kit.Group("Eye", stand, centre + ViewFrom * (extent * 3f + 1f));
+        eye.LookAt(stand.TransformPoint(centre));
+        eye.SceneObject.AddComponent(new Camera
+        {
+            Orthographic = true, OrthographicSize = extent * 0.62f, NearClipPlane = 0.05f, FarClipPlane = extent * 6f + 4f,
+            ClearFlags = CameraClearFlags.SolidColor, ClearColor = Backdrop, CullingMask = Engine.Scenes.LayerMask.Of(StudioLayer),
+            TargetTexture = picture, TargetWidth = PictureSize, TargetHeight = PictureSize,
+        });
+        Light light = kit.Group("Lamp", stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f)).SceneObject.AddComponent<Light>();
+        light.Range = (extent + 0.5f) * 6f;
+        light.Intensity = 1.2f;
+    }
+
+    private static void SetLayer(Transform t)
+    {
+        t.SceneObject.Layer = StudioLayer;
+        foreach (Transform child in t.Children) SetLayer(child);
+    }
+}

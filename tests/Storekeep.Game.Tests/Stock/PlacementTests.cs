@@ -1,0 +1,151 @@
+using System.Numerics;
+using Storekeep.Core;
+using Storekeep.Engine.Input;
+using Storekeep.Engine.Mathematics;
+using Storekeep.Engine.Navigation;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using Storekeep.Stock;
+
+namespace Storekeep.Game.Tests.Stock;
+
+/// <summary>Using units: deliveries at the pad, the hologram's verdict, confirming and cancelling, and what a restart brings back.</summary>
+public class PlacementTests : StockTest
+{
+    private const string Shelf = "Wall Shelf";
+    private const string Poster = "Summer Sale Poster";
+    private const string ColaBox = "Box of Cola";
+
+    [Fact]
+    public void Boxes_of_stock_fall_onto_the_four_by_four_pad_and_are_saved_as_placed_equipment()
+    {
+        StartInShop();
+        Give(ColaBox, 17);
+        Canvas.Show_OrderBoxShipment();
+        Vector3 pad = Game.incomingOrderBoxPoint!.Position;
+        var boxes = new List<SceneObject>();
+        for (int i = 0; i < 17; i++)
+        {
+            Inventory.Use(Card(ColaBox));
+            boxes.Add(Inventory.CurrentEquipmentList[^1]);
+        }
+        foreach (SceneObject box in (ReadOnlySpan<SceneObject>)[boxes[0], boxes[16]])
+        {
+            Vector3 offset = box.Transform.Position - pad;
+            Assert.Equal(3f, offset.Y, 3);
+            Assert.InRange(offset.X, -2f, 1f);
+            Assert.InRange(offset.Z, -2f, 1f);
+            Assert.Equal(MathF.Round(offset.X), offset.X, 3);
+        }
+        Assert.Equal((0, 16, 0), (Harness.Store.GetInt(ColaBox), boxes[16].GetComponent<PhysicalEquipmentDetails>()!.equipmentIndex, boxes[0].GetComponent<PhysicalEquipmentDetails>()!.equipmentIndex));
+        Assert.Equal((Mode.Free, true), (Game.CurrentMode, Canvas.IsInventoryOpen));
+        Assert.Equal(12, boxes[0].GetComponent<OrderBox>()!.Units);
+
+        Harness.Step(120);
+        Assert.InRange(boxes[0].Transform.Position.Y, pad.Y - 0.1f, pad.Y + 1.5f);
+        Assert.True(Harness.Store.HasKey(ColaBox + "16_PosX"));
+    }
+
+    [Fact]
+    public void A_decoration_is_green_on_free_floor_and_red_outside_the_shop_or_touching_furniture()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        Assert.Equal((true, ObjectPlacing.Allowed), (hologram.CanLocate, Glow(hologram)));
+
+        SceneObject crate = Block("Crate", FreeFloor + new Vector3(1.2f, 0.5f, 0f), Vector3.One);
+        Harness.Step(20);
+        Assert.Equal((false, ObjectPlacing.Refused), (hologram.CanLocate, Glow(hologram)));
+
+        Scene.Destroy(crate);
+        Harness.Step(20);
+        Assert.True(hologram.CanLocate);
+
+        // Out through the shop window, onto the pavement.
+        Hero.Transform.Position = new Vector3(-2f, 0f, 7f);
+        Harness.Step(5);
+        AimAt(new Vector3(-2f, 0f, 9f));
+        Harness.Step(20);
+        Assert.Equal((false, ObjectPlacing.Refused), (hologram.CanLocate, Glow(hologram)));
+        Harness.PressMouse();
+        Harness.Step();
+        Harness.ReleaseMouse();
+        Assert.Equal(Mode.InInventoryLocating, Game.CurrentMode);
+    }
+
+    [Fact]
+    public void A_poster_is_green_only_against_a_wall_and_lies_flat_on_it()
+    {
+        StartInShop();
+        ObjectPlacing poster = StartPlacing(Poster, new Vector3(-6f + 0.3f, 1.6f, 13f));
+        Assert.True(poster.CanLocate);
+        Assert.Equal(90f, poster.Transform.EulerAngles.Y, 1);
+
+        AimAt(FreeFloor);
+        Harness.Step(20);
+        Assert.Equal((false, ObjectPlacing.Refused), (poster.CanLocate, Glow(poster)));
+    }
+
+    [Fact]
+    public void Escape_cancels_placement_without_pausing_and_the_unit_stays()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        Harness.TapKey(Key.Escape);
+        Harness.Step();
+        Assert.False(Scene.Exists(hologram.SceneObject));
+        Assert.Equal((Mode.Free, false, 1), (Game.CurrentMode, Canvas.isPaused, Harness.Store.GetInt(Shelf)));
+        Assert.False(Inventory.Panel_LocatingInfo!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_brings_placed_equipment_back_where_it_stood_turned_as_it_was_even_at_a_zero_coordinate()
+    {
+        StartInShop();
+        SceneObject shelf = Place(Shelf, FreeFloor, turns: 3);
+        Vector3 at = shelf.Transform.Position;
+        float yaw = shelf.Transform.EulerAngles.Y;
+        Assert.Equal(30f, Rotation.DeltaAngle(0f, yaw), 1);
+        // A plant standing exactly on x = 0, as a second save number of its entry.
+        Harness.Store.SetInt("Potted Plant_Count", 1);
+        Harness.Store.SetFloat("Potted Plant1_PosX", 0f);
+        Harness.Store.SetFloat("Potted Plant1_PosY", 0.07f);
+        Harness.Store.SetFloat("Potted Plant1_PosZ", 17f);
+        Harness.Store.Save();
+
+        Restart(() => Hero.Transform.Position = InShop);
+        Harness.Step(5);
+        SceneObject restored = Inventory.CurrentEquipmentList.Single(o => o.Name == Shelf);
+        Assert.Equal(at, restored.Transform.Position);
+        Assert.Equal(yaw, restored.Transform.EulerAngles.Y, 2);
+        Assert.Null(restored.GetComponent<ObjectPlacing>());
+        SceneObject plant = Inventory.CurrentEquipmentList.Single(o => o.Name == "Potted Plant");
+        Assert.Equal((1, new Vector3(0f, 0.07f, 17f)), (plant.GetComponent<PhysicalEquipmentDetails>()!.equipmentIndex, plant.Transform.Position));
+    }
+
+    [Fact]
+    public void Shoppers_walk_round_a_newly_placed_shelf_and_through_where_a_removed_one_stood()
+    {
+        StartInShop();
+        Vector3 spot = FreeFloor + new Vector3(0f, 0f, 1f);
+        NavigationSystem nav = Scene.Navigation;
+        Assert.True(nav.IsWalkable(spot));
+        SceneObject shelf = Place(Shelf, spot);
+        Harness.Step(2);
+        Vector3 middle = shelf.Transform.Position;
+        Assert.False(nav.IsWalkable(middle));
+        var path = new NavPath();
+        Vector3 from = middle - new Vector3(0f, 0f, 1.5f), to = middle + new Vector3(0f, 0f, 1.5f);
+        Assert.True(nav.CalculatePath(from, to, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.Length > 3.2f, $"the path of {path.Length} m goes through the shelf");
+
+        Hero.GrabTheItemBackToInventory(shelf.GetComponent<PhysicalEquipmentDetails>()!);
+        Harness.Step(3);
+        Assert.True(nav.IsWalkable(middle));
+        Assert.True(nav.CalculatePath(from, to, path));
+        Assert.True(path.Length < 3.2f);
+    }
+
+    private static Color Glow(ObjectPlacing hologram) => hologram.meshRenderers[0].Material.EmissionColor;
+}
