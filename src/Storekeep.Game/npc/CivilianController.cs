@@ -15,7 +15,8 @@ namespace Storekeep.Npc;
 /// Each frame only the animator's "Speed" and, while talking, the turn toward the player run; every decision is
 /// taken in a check at most every <see cref="CheckSeconds"/> (<c>CivilianController.Decisions.cs</c>). Walking
 /// (<c>.Walking.cs</c>), shopping (<c>.Shopping.cs</c>) and talking and paying (<c>.Talking.cs</c>) are the
-/// operations the check and other parts start; the stroll's pause and the grab are timed by the per-frame step.
+/// operations the check and other parts start; the stroll's pause and the grab are timed by the per-frame step, and
+/// end when the shopper is deactivated, as timed sequences would, without making one each time.
 /// </remarks>
 public sealed partial class CivilianController : Component, IItemOperation
 {
@@ -67,8 +68,12 @@ public sealed partial class CivilianController : Component, IItemOperation
         SetTargetAndWalk();
     }
 
-    // A deactivated shopper's pauses end with it, as its timed sequences would.
-    protected override void OnDisable() => _strolls = 0;
+    // A deactivated shopper's pause and grab end with it, as timed sequences would.
+    protected override void OnDisable()
+    {
+        _strolls = 0;
+        isGrabbing = false;
+    }
 
     protected override void Start()
     {
@@ -84,6 +89,7 @@ public sealed partial class CivilianController : Component, IItemOperation
         animator?.SetFloat(SpeedParameter, agent.Velocity.Length());
         float now = Scene.Time.Now;
         EndPauses(now);
+        EndGrab(now);
         if (isGrabbing) return;
         if (now < LastTimeSpeking + TalkSeconds)
         {
