@@ -55,7 +55,7 @@ public sealed partial class CivilianController
         return best;
     }
 
-    /// <summary>The products a shopper may take: standing available in the scene and priced under the expensive limit, within a range of the shopper.</summary>
+    /// <summary>The products a shopper may take: standing available in their slots and priced under the expensive limit, within a range of the shopper.</summary>
     /// <remarks>The list is shared and refilled by the next search.</remarks>
     public List<SellableObject> EligibleProducts(float range = float.PositiveInfinity)
     {
@@ -66,7 +66,7 @@ public sealed partial class CivilianController
         for (int i = 0; i < products.Count; i++)
         {
             var product = (SellableObject)products[i];
-            if (product.IsDestroyed || !product.isAvailable || !product.SceneObject.ActiveInHierarchy) continue;
+            if (product.IsDestroyed || !StandsInSlot(product) || !product.SceneObject.ActiveInHierarchy) continue;
             if (product.GetSellingPrice() >= product.BuyingPrice * factor) continue;
             if (range < float.PositiveInfinity && !(Vector3.Distance(at, product.Transform.Position) < range)) continue;
             Eligible.Add(product);
@@ -95,10 +95,12 @@ public sealed partial class CivilianController
     private SellableObject? TargetProduct()
     {
         if (target == null || !Scene.Exists(target.SceneObject) || target.SceneObject.GetComponent<SellableObject>() is not { } product) return null;
-        PlacablePoint? slot = product.putPoint;
-        bool inSlot = product.isAvailable && Scene.Exists(slot) && slot!.objectToGrab == product.SceneObject;
-        return inSlot ? product : null;
+        return StandsInSlot(product) ? product : null;
     }
+
+    // Available and still held by its slot: not taken, not on its way out with a shelf taken away.
+    private static bool StandsInSlot(SellableObject product) =>
+        product.isAvailable && product.putPoint is { } slot && Scene.Exists(slot) && slot.objectToGrab == product.SceneObject;
 
     // The shelf unit holding the product walked to.
     private Transform? ShelfOfTarget() =>

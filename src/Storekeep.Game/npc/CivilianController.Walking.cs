@@ -45,10 +45,10 @@ public sealed partial class CivilianController
         {
             if (_strollsDue[i] > now) continue;
             _strollsDue[i] = _strollsDue[--_strolls];
-            if (agent == null) continue;
-            agent.IsStopped = false;
-            // Sent home during the pause, the shopper keeps its door rather than vanishing at a street point.
-            if (currentStatus != Status.isGoingHome) target = CityPointsManager.Instance?.GetRandomTargetPoint();
+            // Sent home during the pause, the shopper walks on to its door rather than to a street point; sent to a
+            // shelf, a register or away meanwhile, it keeps going there.
+            if (agent == null || currentStatus is not (Status.isWalkingAround or Status.isGoingHome)) continue;
+            if (currentStatus == Status.isWalkingAround) target = CityPointsManager.Instance?.GetRandomTargetPoint();
             agent.Speed = Scene.Random.Range(StrollSpeedMin, StrollSpeedMax);
             WalkToTarget();
         }
