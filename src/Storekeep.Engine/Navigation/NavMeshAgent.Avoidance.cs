@@ -22,12 +22,21 @@ public sealed partial class NavMeshAgent
     /// <summary>Whether the agent steers around other agents and waits behind those queueing for its destination.</summary>
     public bool AvoidsOthers { get; set; } = true;
 
+    /// <summary>The agent's place in this frame's <see cref="AgentCrowd"/>; -1 when it does not walk this frame.</summary>
+    internal int CrowdSlot { get; set; } = -1;
+
+    /// <summary>Stood still this frame: stopped, without a path or at its end.</summary>
+    internal bool Rests { get; private set; } = true;
+
+    /// <summary>Stood waiting this frame behind an agent ahead that rests or waits itself.</summary>
+    internal bool Waits { get; private set; }
+
     /// <summary>
     /// Looks at the agents around: caps the speed behind one ahead on the same way (queueing behind one that stands at
     /// this agent's destination, following one that walks the same way), and gives a sideways direction away from
     /// foreseen meetings and overlaps. Head-on meetings keep to the right.
     /// </summary>
-    private float Avoid(List<NavMeshAgent> agents, Vector3 position, Vector3 heading, float speed, float left, out Vector3 side)
+    private float Avoid(AgentCrowd crowd, Vector3 position, Vector3 heading, float speed, float left, out Vector3 side)
     {
         side = Vector3.Zero;
         float cap = float.PositiveInfinity;
@@ -35,30 +44,32 @@ public sealed partial class NavMeshAgent
         var right = new Vector3(heading.Z, 0f, -heading.X);
         Vector3 end = Destination;
         float look = radius + spacing + speed * Horizon + 1f;
-        for (int i = 0; i < agents.Count; i++)
+        (int from, int to) = crowd.Around(CrowdSlot, look);
+        for (int rank = from; rank <= to; rank++)
         {
-            NavMeshAgent other = agents[i];
-            if (other == this || !other.IsActiveAndEnabled) continue;
-            Vector3 d = Flat(other.Transform.Position - position);
+            int other = crowd.At(rank);
+            if (other == CrowdSlot) continue;
+            Vector3 d = Flat(crowd.Position(other) - position);
             float distanceSquared = d.LengthSquared();
             if (distanceSquared > look * look) continue;
             float distance = MathF.Sqrt(distanceSquared);
-            float reach = radius + Sanitized(other.Radius, 0.3f);
+            float reach = radius + Sanitized(crowd.Radius(other), 0.3f);
             if (distance < 1e-4f)
             {
                 side += right;
                 continue;
             }
-            Vector3 theirs = Flat(other.Velocity);
+            Vector3 theirs = Flat(crowd.Velocity(other));
             float forward = Vector3.Dot(d, heading), across = Vector3.Dot(d, right);
             if (forward > 0f && MathF.Abs(across) < reach)
             {
                 float gap = forward - reach - spacing;
                 float along = Vector3.Dot(theirs, heading);
                 bool standing = theirs.LengthSquared() < Standing * Standing;
-                if (standing && WaitsFor(other, position, end, left, forward))
+                if (standing && crowd.Still(other) && WaitsFor(crowd, other, position, end, left, forward, reach))
                 {
                     cap = MathF.Min(cap, Brake(gap));
+                    Waits |= cap < Standing;
                     continue;
                 }
                 if (along > Standing)
@@ -75,20 +86,29 @@ public sealed partial class NavMeshAgent
             if (t <= 0f) continue;
             Vector3 nearest = d - closing * t;
             if (nearest.LengthSquared() >= (reach + PassingRoom) * (reach + PassingRoom)) continue;
-            float offset = Vector3.Dot(nearest, right);
-            float away = MathF.Abs(offset) < 0.05f ? 1f : -MathF.Sign(offset);
+            // Away from the side the other is on now, which both of a pair see alike; keep right when dead ahead.
+            float away = MathF.Abs(across) < 0.02f ? 1f : -MathF.Sign(across);
             side += right * (away * (1f - t / Horizon));
         }
         return cap;
     }
 
-    // Another agent standing ahead is waited behind when it is nearer the end and queues for the same place or stands
-    // where this one ends. Only the nearer of two waits for nobody, so a line never locks up.
-    private bool WaitsFor(NavMeshAgent other, Vector3 position, Vector3 end, float left, float forward)
+    // Another agent resting or waiting ahead is waited behind when it is nearer the end and queues for the same place
+    // or stands where this one ends. Of two, only the one farther from the end waits, so a line never locks up; agents
+    // that merely meet on the way are still walking and step aside instead.
+    private static bool WaitsFor(AgentCrowd crowd, int other, Vector3 position, Vector3 end, float left, float forward, float reach)
     {
-        if (Flat(other.Transform.Position - end).LengthSquared() >= Flat(position - end).LengthSquared()) return false;
-        if (left <= forward + Sanitized(Radius, 0.3f) + Sanitized(other.Radius, 0.3f)) return true;
-        return other._hasDestination && Flat(other._destination - end).LengthSquared() < 0.25f;
+        Vector3 theirs = crowd.Position(other);
+        if (Flat(theirs - end).LengthSquared() >= Flat(position - end).LengthSquared()) return false;
+        if (left <= forward + reach) return true;
+        return crowd.End(other, out Vector3 theirEnd) && Flat(theirEnd - end).LengthSquared() < 0.25f;
+    }
+
+    /// <summary>Where the agent is going, if it has somewhere to go.</summary>
+    internal bool Heading(out Vector3 end)
+    {
+        end = _destination;
+        return _hasDestination;
     }
 
     // The speed from which the agent can still stop within a gap.

@@ -114,6 +114,8 @@ public sealed partial class NavMeshAgent : Component
     internal void Advance(NavigationSystem nav, float dt)
     {
         if (_hasDestination && _pathVersion != nav.Version) Revalidate(nav);
+        Waits = false;
+        Rests = true;
         if (IsStopped || !HasPath)
         {
             _speed = 0f;
@@ -130,12 +132,13 @@ public sealed partial class NavMeshAgent : Component
             Velocity = Vector3.Zero;
             return;
         }
+        Rests = false;
         float acceleration = Math.Max(0.01f, Finite(Acceleration, 8f));
         float top = MathF.Min(Math.Max(0f, Finite(Speed, 3.5f)), MathF.Sqrt(2f * acceleration * left));
         Vector3 side = Vector3.Zero;
         float cap = float.PositiveInfinity;
-        if (AvoidsOthers && nav.Agents.Count > 1 && CornerHeading(position) is { } ahead)
-            cap = Avoid(nav.Agents, position, ahead, top, left, out side);
+        if (AvoidsOthers && nav.Crowd.Count > 1 && CrowdSlot >= 0 && CornerHeading(position) is { } ahead)
+            cap = Avoid(nav.Crowd, position, ahead, top, left, out side);
         _speed = MathF.Min(MathUtil.MoveTowards(_speed, top, acceleration * dt), cap);
         Vector3 next = Walk(position, MathF.Min(_speed * dt, left), out Vector3 heading);
         if (side != Vector3.Zero && nav.Grid is { } grid) next = StepAside(grid, next, side, dt);

@@ -36,6 +36,9 @@ public static class Townspeople
             foreach (ShopParts shop in town.Shops) points.TargetPoints.AddRange(ShopPoints(kit, shop.Root.Transform));
         }
         people.Civilians.AddRange(Populate(scene, Townsfolk.People));
+        // A strolling shopper the player walks away from mid-line strolls on somewhere new.
+        if (scene.FindObjectOfType<SpeechManager>() is { } speech)
+            speech.SendSpeakerOn = speaker => speaker.GetComponent<CivilianController>()?.GoSomewhere();
     }
 
     /// <summary>Builds each townsperson as a shopper under one group.</summary>

@@ -79,7 +79,7 @@ public sealed partial class CivilianController
         switch (currentStatus)
         {
             case Status.isWalkingAround:
-                if (!TryStartShopping()) StartSequence(SetTargetAndWalk());
+                if (!TryStartShopping()) SetTargetAndWalk();
                 break;
             case Status.isGoingHome:
                 SceneObject.SetActive(false);

@@ -1,4 +1,6 @@
 using Storekeep.Core;
+using Storekeep.Engine.Scenes;
+using Storekeep.Stock;
 using Storekeep.UI;
 
 namespace Storekeep.Npc;
@@ -58,9 +60,13 @@ public sealed partial class CivilianController
         if (lines.Length > 0) ShowLine(lines[Scene.Random.Range(0, lines.Length)]);
     }
 
-    private void ShowLine(string line)
-    {
-    }
+    private void ShowLine(string line) => SpeechManager.instance?.Show_Speach(line, Name, SceneObject);
 
-    private long BasketPrice() => 0;
+    private long BasketPrice()
+    {
+        long sum = 0;
+        foreach (SceneObject product in myBasket)
+            if (Scene.Exists(product) && product.GetComponent<SellableObject>() is { } sellable) sum += sellable.GetSellingPrice();
+        return sum;
+    }
 }

@@ -1,5 +1,4 @@
 using Storekeep.Engine.Scenes;
-using Storekeep.Engine.Time;
 
 namespace Storekeep.Npc;
 
@@ -12,24 +11,47 @@ public sealed partial class CivilianController
     public const float HomeSpeedMin = 1.5f;
     public const float HomeSpeedMax = 1.75f;
 
+    // Strolls whose pause is still running, by the game time they end; a handful at most overlap.
+    private readonly float[] _strollsDue = new float[4];
+    private int _strolls;
+
     /// <summary>Pauses 2 or 3 seconds, then strolls to a random target point; on the way home it only walks on to the door.</summary>
-    /// <remarks>Several may run at once; each ends by giving the agent its destination.</remarks>
-    public IEnumerator<Wait> SetTargetAndWalk()
+    /// <remarks>
+    /// Several may run at once; each ends by giving the agent its destination. The pauses are timed by the shopper's
+    /// per-frame step and end when it is deactivated, as a timed sequence would, without making one per stroll.
+    /// </remarks>
+    public void SetTargetAndWalk()
     {
-        if (!SceneObject.ActiveInHierarchy || agent == null) yield break;
-        if (currentStatus != Status.isGoingHome)
+        if (!SceneObject.ActiveInHierarchy || agent == null) return;
+        if (currentStatus == Status.isGoingHome)
         {
-            currentStatus = Status.isWalkingAround;
-            int pause = Scene.Random.Range(2, 4);
-            agent.IsStopped = true;
-            lastCheckTime = Scene.Time.Now + pause;
-            yield return Wait.Seconds(pause);
-            agent.IsStopped = false;
-            // Sent home during the pause, the shopper keeps its door rather than vanishing at a street point.
-            if (currentStatus != Status.isGoingHome) target = CityPointsManager.Instance?.GetRandomTargetPoint();
+            agent.Speed = Scene.Random.Range(StrollSpeedMin, StrollSpeedMax);
+            WalkToTarget();
+            return;
         }
-        agent.Speed = Scene.Random.Range(StrollSpeedMin, StrollSpeedMax);
-        WalkToTarget();
+        currentStatus = Status.isWalkingAround;
+        int pause = Scene.Random.Range(2, 4);
+        agent.IsStopped = true;
+        float now = Scene.Time.Now;
+        lastCheckTime = now + pause;
+        if (_strolls == _strollsDue.Length) _strolls--;
+        _strollsDue[_strolls++] = now + pause;
+    }
+
+    // Ends the pauses that are over, each as its stroll sequence would: a random point, a stroll speed, off.
+    private void EndPauses(float now)
+    {
+        for (int i = _strolls - 1; i >= 0; i--)
+        {
+            if (_strollsDue[i] > now) continue;
+            _strollsDue[i] = _strollsDue[--_strolls];
+            // Sent home during the pause, the shopper walks on to its door rather than to a street point; sent to a
+            // shelf, a register or away meanwhile, it keeps going there.
+            if (agent == null || currentStatus is not (Status.isWalkingAround or Status.isGoingHome)) continue;
+            if (currentStatus == Status.isWalkingAround) target = CityPointsManager.Instance?.GetRandomTargetPoint();
+            agent.Speed = Scene.Random.Range(StrollSpeedMin, StrollSpeedMax);
+            WalkToTarget();
+        }
     }
 
     /// <summary>Walks (or, escaping, runs) to <see cref="target"/>; a shopper heads for the shelf unit holding its product.</summary>
@@ -91,7 +113,7 @@ public sealed partial class CivilianController
         SceneObject.SetActive(true);
         currentStatus = Status.isWalkingAround;
         hasPath = false;
-        StartSequence(SetTargetAndWalk());
+        SetTargetAndWalk();
     }
 
     /// <summary>A strolling shopper left by the player walks to a new random point.</summary>

@@ -14,8 +14,9 @@ namespace Storekeep.Npc;
 /// <remarks>
 /// Each frame only the animator's "Speed" and, while talking, the turn toward the player run; every decision is
 /// taken in a check at most every <see cref="CheckSeconds"/> (<c>CivilianController.Decisions.cs</c>). Walking
-/// (<c>.Walking.cs</c>), shopping (<c>.Shopping.cs</c>) and talking and paying (<c>.Talking.cs</c>) are timed
-/// sequences and operations the check and other parts start.
+/// (<c>.Walking.cs</c>), shopping (<c>.Shopping.cs</c>) and talking and paying (<c>.Talking.cs</c>) are the
+/// operations the check and other parts start; the stroll's pause and the grab are timed by the per-frame step, and
+/// end when the shopper is deactivated, as timed sequences would, without making one each time.
 /// </remarks>
 public sealed partial class CivilianController : Component, IItemOperation
 {
@@ -64,7 +65,14 @@ public sealed partial class CivilianController : Component, IItemOperation
     {
         agent = GetComponent<NavMeshAgent>();
         animator = GetComponent<Animator>();
-        StartSequence(SetTargetAndWalk());
+        SetTargetAndWalk();
+    }
+
+    // A deactivated shopper's pause and grab end with it, as timed sequences would.
+    protected override void OnDisable()
+    {
+        _strolls = 0;
+        isGrabbing = false;
     }
 
     protected override void Start()
@@ -79,8 +87,10 @@ public sealed partial class CivilianController : Component, IItemOperation
     {
         if (agent == null) return;
         animator?.SetFloat(SpeedParameter, agent.Velocity.Length());
-        if (isGrabbing) return;
         float now = Scene.Time.Now;
+        EndPauses(now);
+        EndGrab(now);
+        if (isGrabbing) return;
         if (now < LastTimeSpeking + TalkSeconds)
         {
             agent.IsStopped = true;
@@ -102,7 +112,7 @@ public sealed partial class CivilianController : Component, IItemOperation
     protected override void OnTriggerExit(Collider other)
     {
         if (other.CompareTag(GameTags.Player) && HeroPlayerScript.Instance is { currentCashRegister: null } && currentStatus == Status.isWalkingAround)
-            StartSequence(SetTargetAndWalk());
+            SetTargetAndWalk();
         if (other.CompareTag(GameTags.Shop)) isInShop = false;
     }
 

@@ -35,6 +35,8 @@ public class AvoidanceTests
     [Theory]
     [InlineData(true, 0f)]
     [InlineData(true, 0.1f)]
+    [InlineData(true, -0.35f)]
+    [InlineData(true, 0.015f)]
     [InlineData(false, 0f)]
     public void Two_agents_crossing_in_a_corridor_pass_each_other(bool avoid, float offset)
     {

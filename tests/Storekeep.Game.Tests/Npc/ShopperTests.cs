@@ -104,4 +104,68 @@ public sealed class ShopperTests
         town.StepSeconds(15f);
         Assert.True(Vector3.Distance(walker.Transform.Position, open.Position) <= Townspeople.StoppingDistance + 0.1f);
     }
+
+    [Fact]
+    public void Talking_stops_the_shopper_for_four_seconds_turned_toward_the_player_and_then_it_walks_on()
+    {
+        using TownSquare town = TownSquare.Open(1, (kit, square) =>
+        {
+            square.Points.SpawnPoints.Add(TownSquare.Point(kit, "SpawnPoint", new Vector3(0f, 0f, 0f)));
+            square.Points.TargetPoints.Add(TownSquare.Point(kit, "CityPoint", new Vector3(0f, 0f, 20f)));
+            TownSquare.Player(kit, new Vector3(6f, 0f, 6f));
+        });
+        CivilianController talker = town.People[0];
+        town.StepSeconds(5f);
+        Assert.True(talker.agent!.Velocity.Length() > 0.5f);
+        talker.SpeakwithHero();
+        Assert.True(talker.animator!.GetTrigger(Townspeople.WaveGesture) || talker.animator.GetTrigger(Townspeople.NodGesture));
+        town.StepSeconds(3.9f);
+        Assert.True(talker.agent.IsStopped);
+        Assert.Equal(Vector3.Zero, talker.agent.Velocity);
+        Vector3 toPlayer = Vector3.Normalize(new Vector3(6f, 0f, 6f) - talker.Transform.Position);
+        Assert.True(Vector3.Dot(talker.Transform.Forward, toPlayer) > 0.95f, $"it faces {talker.Transform.Forward}");
+        town.StepSeconds(0.7f);
+        Assert.False(talker.agent.IsStopped);
+        town.StepSeconds(0.5f);
+        Assert.True(talker.agent.Velocity.Length() > 0.3f, "it walks on");
+    }
+
+    [Fact]
+    public void Inside_the_shop_a_shopper_rolls_for_dirt_every_ten_seconds_with_one_chance_in_three_and_none_while_queueing()
+    {
+        var templates = new List<Engine.Scenes.SceneObject>();
+        using TownSquare town = TownSquare.Open(1, (kit, square) =>
+        {
+            square.Points.SpawnPoints.Add(TownSquare.Point(kit, "SpawnPoint", new Vector3(0f, 0f, 0f)));
+            square.Points.TargetPoints.Add(TownSquare.Point(kit, "CityPoint", new Vector3(1f, 0f, 1f)));
+            TownSquare.ShopVolume(kit, new Vector3(0f, 1.5f, 0f), new Vector3(12f, 3f, 12f));
+            square.Game.DustTemplates = [new Engine.Scenes.SceneObject("Dust")];
+        });
+        CivilianController shopper = town.People[0];
+        town.Harness.Step(2);
+        Assert.True(shopper.isInShop);
+        float entered = shopper.lastTimeDirt;
+        town.StepSeconds(9.4f);
+        Assert.Empty(town.Game.dusts);
+
+        // Long enough for a few dozen rolls: about a third of them lay a spot, up to the game's limit of five.
+        int rolls = 0;
+        float last = shopper.lastTimeDirt;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            town.Harness.Step();
+            if (shopper.lastTimeDirt != last) rolls++;
+            last = shopper.lastTimeDirt;
+        }
+        Assert.InRange(rolls, 5, 7);
+        Assert.True(shopper.lastTimeDirt > entered);
+        Assert.InRange(town.Game.dusts.Count, 1, 5);
+
+        town.Game.dusts.ForEach(d => town.Scene.Destroy(d));
+        town.Harness.Step();
+        shopper.currentStatus = Status.isInQueue;
+        shopper.myBasket.Add(new Engine.Scenes.SceneObject("Product"));
+        town.StepSeconds(40f);
+        Assert.All(town.Game.dusts, d => Assert.True(d.IsDestroyed));
+    }
 }
