@@ -47,7 +47,8 @@ public static class CatalogueTemplates
         Transform root = kit.Group(p.Name, null, Vector3.Zero);
         root.SceneObject.Tag = SellableObject.SellableTag;
         p.Model(kit, root, look);
-        root.SceneObject.AddComponent(new BoxCollider { Size = p.Size, Center = new Vector3(0f, p.Size.Y / 2f, 0f) });
+        // Off while the unit stands in a box or on a shelf (a full shop holds thousands); on once a shopper takes it or it falls.
+        root.SceneObject.AddComponent(new BoxCollider { Size = p.Size, Center = new Vector3(0f, p.Size.Y / 2f, 0f) }).Enabled = false;
         return root.SceneObject.AddComponent(new SellableObject
         {
             Name = p.Name, BuyingPrice = p.BuyingPrice, SellingPrice = p.SellingPrice, sprite = PictureOf(p.Name),
