@@ -13,6 +13,8 @@ public static class PictureStudio
 
     public const int PictureSize = 256;
 
+    private const float ProductOnBoxScale = 1.8f;
+
     private static readonly Vector3 Origin = new(0f, -400f, 0f);
     private const float Spacing = 8f;
     private static readonly Color Backdrop = new(0.86f, 0.88f, 0.92f);
@@ -47,10 +49,13 @@ public static class PictureStudio
         float extent = Math.Max(size.X, Math.Max(size.Y, size.Z));
         if (onTop != null)
         {
-            Transform product = kit.Group("Product", piece, new Vector3(0f, size.Y, 0f));
+            // The product shows larger on the lid of its box, so that the picture says what the box holds.
+            Transform product = kit.Group("Product", piece, new Vector3(0f, size.Y, -0.05f));
+            product.LocalScale = new Vector3(ProductOnBoxScale);
             onTop.Model(kit, product, look);
-            centre.Y = (size.Y + onTop.Size.Y) / 2f;
-            extent = Math.Max(extent, size.Y + onTop.Size.Y);
+            float top = size.Y + onTop.Size.Y * ProductOnBoxScale;
+            centre.Y = top / 2f;
+            extent = Math.Max(extent, top);
         }
         Transform eye = kit.Group("Eye", stand, centre + ViewFrom * (extent * 3f + 1f));
         eye.LookAt(stand.TransformPoint(centre));

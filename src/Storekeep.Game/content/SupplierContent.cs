@@ -36,7 +36,7 @@ public static class SupplierContent
 
     private static void SpeechPanel(Transform root, SpeechManager speech)
     {
-        Image panel = CreatePanel("Panel_Speech", root, new(1240f, 230f)).At(Anchors.Bottom, new(0f, -210f));
+        Image panel = CreatePanel("Panel_Speech", root, new(1240f, 230f)).At(Anchors.Bottom, new(0f, -40f));
         Transform p = panel.Transform;
         Label speaker = CreateLabel("Text_Speaker", p, "", 36f, TextAlign.MiddleLeft, new(1160f, 56f)).At(Anchors.TopLeft, new(40f, 20f));
         speaker.Bold = true;

@@ -31,7 +31,7 @@ public static class ToolPanel
         hint.Color = UiStyle.TextMuted;
         (string Key, string Caption, string Icon, Color Color)[] choices =
         [
-            ("Button_Free", "Hands", Sprites.Hand, UiStyle.PanelRaised),
+            ("Button_Free", "Hands", Sprites.Hand, UiStyle.Text),
             ("Button_Build", "Build", Sprites.Gear, UiStyle.Accent),
             ("Button_CallShipment", "Shipment", Sprites.Box, UiStyle.Warning),
             ("Button_Clean", "Broom", Sprites.Check, UiStyle.Positive),
