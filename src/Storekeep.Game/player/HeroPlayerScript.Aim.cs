@@ -77,7 +77,7 @@ public sealed partial class HeroPlayerScript
     {
         bool isItem = target.CompareTag(ItemScript.ItemTag);
         bool isPreview = target.GetComponent<ObjectPlacing>() != null;
-        if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
+        if (isItem && !isPreview && target.GetComponent<OrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
         if ((!isItem && !target.CompareTag(CharacterTag)) || isPreview) return true;
         ItemScript? item = target.GetComponent<ItemScript>();

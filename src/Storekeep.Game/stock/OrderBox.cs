@@ -1,11 +1,10 @@
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
-using Storekeep.Player.Seams;
 
 namespace Storekeep.Stock;
 
 /// <summary>A delivered box of stock: placed equipment that carries units of one product.</summary>
-public sealed class OrderBox : Component, IOrderBox
+public sealed class OrderBox : Component
 {
     /// <summary>The product whose units fill the box.</summary>
     public SellableObject? sellableObjectTemplate;
@@ -20,6 +19,7 @@ public sealed class OrderBox : Component, IOrderBox
 
     protected override void Start() => ShowCount();
 
+    /// <summary>True when no unit is left in the box.</summary>
     public bool isEmpty() => Units <= 0;
 
     /// <summary>Removes the box from the world and its placement from the saved state.</summary>

@@ -35,17 +35,6 @@ internal sealed class TestBox : Component, IBox
     public bool isHolding { get; set; }
 }
 
-internal sealed class TestOrderBox : Component, IOrderBox
-{
-    public bool Empty { get; set; }
-
-    public int Destroyed { get; private set; }
-
-    public bool isEmpty() => Empty;
-
-    public void DestroyTheOrderBox() => Destroyed++;
-}
-
 internal sealed class TestSlot : Component, IProductSlot
 {
     public bool HoldsProduct { get; set; }
