@@ -40,7 +40,7 @@ public sealed class EquipmentRestoreBenchmark : IBenchmark
             using var runtime = new Runtime(store);
             GameScenes.Register(runtime);
             var clock = Stopwatch.StartNew();
-            runtime.StartWith(GameScenes.Gameplay);
+            runtime.StartWith(SceneNames.Gameplay);
             runtime.RunFrame(FrameSeconds);
             clock.Stop();
             if (r > 0) times.Add(clock.Elapsed.TotalMilliseconds);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Checkout;
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -16,7 +17,6 @@ namespace Storekeep.Content;
 /// </remarks>
 public static class CatalogueTemplates
 {
-    public const string ItemTag = "Item";
     public const string PicturePrefix = "Picture/";
 
     /// <summary>How far above the floor a piece's collider starts, so that standing on it is not touching it.</summary>
@@ -42,7 +42,7 @@ public static class CatalogueTemplates
     private static SellableObject Product(Kit kit, CatalogueLook look, ProductEntry p)
     {
         Transform root = kit.Group(p.Name, null, Vector3.Zero);
-        root.SceneObject.Tag = SellableObject.SellableTag;
+        root.SceneObject.Tag = GameTags.Sellable;
         p.Model(kit, root, look);
         root.SceneObject.AddComponent(new BoxCollider { Size = p.Size, Center = new Vector3(0f, p.Size.Y / 2f, 0f) });
         return root.SceneObject.AddComponent(new SellableObject
@@ -55,7 +55,7 @@ public static class CatalogueTemplates
     {
         Transform root = kit.Group(e.Name, null, Vector3.Zero);
         SceneObject o = root.SceneObject;
-        o.Tag = ItemTag;
+        o.Tag = GameTags.Item;
         e.Model(kit, root, look);
         PhysicalEquipmentDetails details = o.AddComponent(new PhysicalEquipmentDetails
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.UI;
@@ -8,9 +9,6 @@ namespace Storekeep.Content;
 /// <summary>Builds the card picture studio far below the town: each entry's and product's own model with a camera drawing it into its picture.</summary>
 public static class PictureStudio
 {
-    /// <summary>The layer the studio's models stand on; only the studio's cameras see it.</summary>
-    public const int StudioLayer = 9;
-
     public const int PictureSize = 256;
 
     private const float ProductOnBoxScale = 1.8f;
@@ -22,7 +20,7 @@ public static class PictureStudio
 
     public static void Build(Scene scene, IReadOnlyList<CatalogueEntry> entries, IReadOnlyList<ProductEntry> products)
     {
-        Engine.Scenes.Layers.Define(StudioLayer, "Studio");
+        scene.Runtime.LayerNames.Define(GameLayers.Studio, GameLayers.StudioName);
         var kit = new Kit(scene);
         var look = new CatalogueLook();
         Transform studio = kit.Group("CardPictureStudio", null, Origin);
@@ -62,7 +60,7 @@ public static class PictureStudio
         eye.SceneObject.AddComponent(new Camera
         {
             Orthographic = true, OrthographicSize = extent * 0.62f, NearClipPlane = 0.05f, FarClipPlane = extent * 6f + 4f,
-            ClearFlags = CameraClearFlags.SolidColor, ClearColor = Backdrop, CullingMask = Engine.Scenes.LayerMask.Of(StudioLayer),
+            ClearFlags = CameraClearFlags.SolidColor, ClearColor = Backdrop, CullingMask = Engine.Scenes.LayerMask.Of(GameLayers.Studio),
             TargetTexture = picture, TargetWidth = PictureSize, TargetHeight = PictureSize,
         });
         Light light = kit.Group("Lamp", stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f)).SceneObject.AddComponent<Light>();
@@ -72,7 +70,7 @@ public static class PictureStudio
 
     private static void SetLayer(Transform t)
     {
-        t.SceneObject.Layer = StudioLayer;
+        t.SceneObject.Layer = GameLayers.Studio;
         foreach (Transform child in t.Children) SetLayer(child);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -28,7 +29,7 @@ public static class SupplierContent
         Transform supplier = Figures.Person(kit, spot, SupplierObjectName, new Vector3(0f, 0f, TowardCounter), 0f,
             new Color(0.25f, 0.45f, 0.32f), new Color(0.85f, 0.55f, 0.2f));
         SceneObject o = supplier.SceneObject;
-        o.Tag = ItemScript.ItemTag;
+        o.Tag = GameTags.Item;
         o.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 1.9f, 0.9f), Center = new Vector3(0f, 0.95f, 0f), IsTrigger = true });
         o.AddComponent(new ItemScript { itemType = ItemType.Seller, Name = Catalogue.SupplierName, interactionType = InteractionType.Talk });
         o.AddComponent(new SellerScript { Name = Catalogue.SupplierName, MeetingConversations = [.. Catalogue.SupplierLines] });

@@ -131,7 +131,7 @@ public sealed partial class InventoryManager
         for (int i = 0; i < _hits.Count; i++)
         {
             RaycastHit hit = _hits[i];
-            if (hit.Collider.CompareTag(ShopTag) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
+            if (hit.Collider.CompareTag(GameTags.Shop) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
             CreatedObject.Transform.Position = hit.Point;
             CreatedObject.SetActive(true);
             if (wheel != 0f) Turn(wheel * 100f);
@@ -177,6 +177,4 @@ public sealed partial class InventoryManager
     {
         foreach (Collider c in placed.GetComponents<Collider>()) c.IsTrigger = false;
     }
-
-    private const string ShopTag = "Shop";
 }

@@ -5,8 +5,6 @@ namespace Storekeep.Stock;
 /// <summary>One product unit; its template names the product kind, its prices and its picture.</summary>
 public sealed class SellableObject : Component
 {
-    public const string SellableTag = "Sellable";
-
     /// <summary>True while shoppers may take it.</summary>
     public bool isAvailable = true;
 
