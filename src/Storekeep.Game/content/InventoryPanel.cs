@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -68,7 +69,7 @@ public static class InventoryPanel
         selector.Select(0);
         panel.SceneObject.SetActive(false);
         canvas.Panel_Inventory = panel.SceneObject;
-        BuildPlacementPanel(root, canvas, inventory);
+        BuildPlacementPanel(root, canvas, inventory, content.GameState.controllerType == ControllerType.PC);
     }
 
     private static SceneObject Container(SceneObject page) => page.GetComponent<ScrollView>()!.Content!.SceneObject;
@@ -113,9 +114,10 @@ public static class InventoryPanel
         return card;
     }
 
-    private static void BuildPlacementPanel(Transform root, GameCanvas canvas, InventoryManager inventory)
+    // The desktop keys are spelled out beside the buttons; touch play has the buttons alone.
+    private static void BuildPlacementPanel(Transform root, GameCanvas canvas, InventoryManager inventory, bool desktop)
     {
-        Image panel = CreatePanel("Panel_LocatingInfo", root, new(1060f, 150f)).At(Anchors.Bottom, new(0f, -40f));
+        Image panel = CreatePanel("Panel_LocatingInfo", root, new(desktop ? 1060f : 744f, 150f)).At(Anchors.Bottom, new(0f, -40f));
         Transform p = panel.Transform;
         Button place = CreateButton("Button_Build", p, "Place", inventory.Click_Button_Locate, new(230f, 96f)).Caption(36f).Tinted(UiStyle.Positive)
             .At(Anchors.Left, new(28f, 0f));
@@ -123,11 +125,16 @@ public static class InventoryPanel
             .At(Anchors.Left, new(274f, 0f));
         CreateButton("Button_CancelLocating", p, "Cancel", inventory.CancelLocating, new(200f, 96f)).Caption(36f).Tinted(UiStyle.Negative)
             .At(Anchors.Left, new(520f, 0f));
-        Label keys = CreateLabel("Hint_Locating", p, "Click: place\nWheel: turn  ·  Esc: cancel", 28f, TextAlign.MiddleLeft, new(300f, 110f))
-            .At(Anchors.Right, new(-24f, 0f));
-        keys.Color = UiStyle.TextMuted;
+        if (desktop)
+        {
+            Label keys = CreateLabel("Hint_Locating", p, "Click: place\nWheel: turn  ·  Esc: cancel", 28f, TextAlign.MiddleLeft, new(300f, 110f))
+                .At(Anchors.Right, new(-24f, 0f));
+            keys.Color = UiStyle.TextMuted;
+        }
         canvas.Button_Build = place.GetComponent<Image>();
         canvas.Button_Rotate = rotate.GetComponent<Image>();
+        // Touch play keeps the same rounded buttons.
+        canvas.Sprite_Touch ??= Sprites.Rounded;
         panel.SceneObject.SetActive(false);
         inventory.Panel_LocatingInfo = panel.SceneObject;
     }

@@ -107,7 +107,6 @@ public sealed partial class InventoryManager
         Panel_LocatingInfo?.SetActive(false);
         CreatedObject = null;
         currentPlacingScript = null;
-        if (FPSHandRotator.Instance is { Current_HandType: Hand_Type.Build } hands) hands.Switch_Hand(Hand_Type.Free);
     }
 
     protected override void Update()
