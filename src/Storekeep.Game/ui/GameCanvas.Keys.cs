@@ -7,7 +7,8 @@ namespace Storekeep.UI;
 // 1. Escape (desktop only): cancel a placement; nothing while the shop is being named; close the supplier's list;
 //    close the tool panel; close the map; otherwise pause or continue.
 // 2. The tool-selection key: open or close the tool panel.
-// 3. M released, unless the game is paused: open or close the map (which stays shut while the shop is being named).
+// 3. M released, unless the game is paused, the tool panel is open or a placement runs: open or close the map (which
+//    stays shut while the shop is being named).
 public sealed partial class GameCanvas
 {
     public const Key EscapeKey = Key.Escape;
@@ -30,7 +31,8 @@ public sealed partial class GameCanvas
             return;
         }
         // Over the pause panel the map would hand the player back while time stands still.
-        if (input.GetKeyUp(MapKey) && !isPaused) ToogleMap();
+        // Nor over the tool panel or a placement, which would stay open behind it.
+        if (input.GetKeyUp(MapKey) && !isPaused && game?.CurrentMode is not (Mode.InMechanicSelecting or Mode.InInventoryLocating)) ToogleMap();
     }
 
     private void OnEscape(Mode mode)
