@@ -147,5 +147,29 @@ public class PlacementTests : StockTest
         Assert.True(path.Length < 3.2f);
     }
 
+    [Fact]
+    public void Shelved_products_come_back_at_start_unless_all_three_coordinates_are_zero()
+    {
+        Harness.Store.SetInt("Cola_Count", 1);
+        foreach (string axis in (ReadOnlySpan<string>)["_PosX", "_PosY", "_PosZ"]) Harness.Store.SetFloat("Cola0" + axis, 0f);
+        Harness.Store.SetFloat("Cola1_PosX", 0f);
+        Harness.Store.SetFloat("Cola1_PosY", 1.2f);
+        Harness.Store.SetFloat("Cola1_PosZ", 0f);
+        StartInShop();
+        SellableObject cola = Assert.Single(Inventory.CurrentEquipmentList.Select(o => o.GetComponent<SellableObject>()).OfType<SellableObject>());
+        Assert.Equal(("Cola", 1), (cola.Name, cola.sellableObjectIndex));
+    }
+
+    [Fact]
+    public void Posters_placed_on_the_walls_raise_the_shopping_rate_at_its_next_check()
+    {
+        StartInShop();
+        Assert.Equal(25, Game.NPCShoppingPercentageRate);
+        Place(Poster, new Vector3(-6f + 0.3f, 1.6f, 12.5f));
+        Place(Poster, new Vector3(-6f + 0.3f, 1.6f, 14f));
+        Harness.StepSeconds(5.1f);
+        Assert.Equal(26, Game.NPCShoppingPercentageRate);
+    }
+
     private static Color Glow(ObjectPlacing hologram) => hologram.meshRenderers[0].Material.EmissionColor;
 }
