@@ -30,6 +30,8 @@ public static class InventoryPanel
         InventoryManager inventory = content.Inventory;
         Transform root = canvas.Transform;
         Image panel = CreatePanel(Name, root, PanelSize).At(Anchors.Center, new(170f, 40f));
+        // Opaque, since it stands over the clock's card.
+        panel.Color = UiStyle.Panel.WithAlpha(1f);
         Transform p = panel.Transform;
         Label title = CreateLabel("Text_InventoryTitle", p, "", 44f, TextAlign.MiddleRight, new(560f, 76f)).At(Anchors.TopRight, new(-150f, 36f));
         title.Bold = true;
