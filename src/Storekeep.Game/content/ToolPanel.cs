@@ -23,7 +23,7 @@ public static class ToolPanel
     {
         GameCanvas canvas = content.Canvas;
         MechanicSelectionManager tools = content.Managers.AddComponent(new MechanicSelectionManager());
-        Image panel = CreatePanel(Name, canvas.Transform, new(1380f, 470f)).At(Anchors.Center, new(0f, 20f));
+        Image panel = CreatePanel(Name, canvas.Transform, new(1380f, 470f)).At(Anchors.Center, new(0f, 20f)).AbovePlay(canvas);
         Transform p = panel.Transform;
         Label title = CreateLabel("Title", p, "Tools", 52f, TextAlign.MiddleLeft, new(500f, 76f)).At(Anchors.TopLeft, new(50f, 26f));
         title.Bold = true;
