@@ -46,6 +46,22 @@ internal sealed class RaylibInput
         FillTouches(input);
     }
 
+    /// <summary>This frame's input while an overlay of the host covers the game: the game hears nothing, and the pointer is free.</summary>
+    public void Withhold(InputState input)
+    {
+        input.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        if (_appliedCursor == CursorMode.Locked) EnableCursor();
+        // Forgotten, so the game's own mode is applied again once the overlay is gone.
+        _appliedCursor = null;
+        foreach (Key key in Keys) input.SetKey(key, false);
+        while (GetKeyPressed() != 0) { }
+        while (GetCharPressed() != 0) { }
+        input.SetMouse(GetMousePosition(), Vector2.Zero, 0f);
+        for (int b = 0; b < InputState.MouseButtonCount; b++) input.SetMouseButton(b, false);
+        foreach (int id in _touchIds) input.SetTouch(id, GetMousePosition(), false);
+        _touchIds.Clear();
+    }
+
     private void FillMouse(InputState input)
     {
         Vector2 delta = GetMouseDelta();

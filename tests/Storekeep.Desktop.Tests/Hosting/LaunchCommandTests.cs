@@ -8,7 +8,7 @@ public sealed class LaunchCommandTests
     private static LaunchOptions? Parse(params string[] args)
     {
         LaunchOptions? seen = null;
-        int code = LaunchCommand.Invoke(args, o =>
+        int code = LaunchCommand.Invoke(args, (o, _) =>
         {
             seen = o;
             return 0;
