@@ -24,10 +24,10 @@ public static class PromotionCards
     public static void AddTitle(Transform parent, CrossPromotion promotion, int index, float top, float width)
     {
         PromotedTitle title = promotion.titles[index];
-        Label name = CreateLabel("Title_" + index, parent, title.Title, 40f, TextAlign.MiddleLeft, new(width - 360f, 56f))
+        Label name = CreateLabel("Title_" + index, parent, title.Title, 40f, TextAlign.MiddleLeft, new(width - 400f, 56f))
             .At(Anchors.TopLeft, new(50f, top));
         name.Bold = true;
-        Label line = CreateLabel("Line_" + index, parent, title.Tagline, 28f, TextAlign.UpperLeft, new(width - 360f, 80f))
+        Label line = CreateLabel("Line_" + index, parent, title.Tagline, 28f, TextAlign.UpperLeft, new(width - 400f, 80f))
             .At(Anchors.TopLeft, new(50f, top + 58f));
         line.Color = UiStyle.TextMuted;
         line.Wrap = true;

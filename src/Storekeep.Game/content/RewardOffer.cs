@@ -17,6 +17,7 @@ public static class RewardOffer
     public const string PromotionFrom = "MORE FROM THE MAKERS OF STOREKEEP";
 
     private static readonly Vector2 CardSize = new(980f, 400f);
+    private static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.55f);
 
     public static void Build(GameplayContent content)
     {
@@ -46,18 +47,18 @@ public static class RewardOffer
         offer.SceneObject.AddComponent(reward);
     }
 
-    // One promotion, hidden until the fallback picks it; its close button turns it off again.
+    // One promotion over a dimmed view, hidden until the fallback picks it; its close button turns it off again.
     private static SceneObject Card(Transform parent, CrossPromotion promotion, int index)
     {
-        Image card = CreatePanel("Promo_" + index, parent, CardSize).At(Anchors.Center, Vector2.Zero);
-        card.Color = UiStyle.PanelRaised;
-        card.RaycastTarget = true;
+        Image dim = CreateImage("Promo_" + index, parent, Dim);
+        dim.RectTransform.Stretch();
+        Image card = CreatePanel("Card", dim.Transform, CardSize).At(Anchors.Center, Vector2.Zero);
         Transform c = card.Transform;
         PromotionCards.AddKicker(c, PromotionFrom, new(50f, 40f));
         PromotionCards.AddTitle(c, promotion, index, 100f, CardSize.X);
-        TurnOffObject off = card.SceneObject.AddComponent(new TurnOffObject { targetObject = card.SceneObject });
+        TurnOffObject off = dim.SceneObject.AddComponent(new TurnOffObject { targetObject = dim.SceneObject });
         PromotionCards.AddClose(c, "Button_ClosePromo", off.TurnOff);
-        card.SceneObject.SetActive(false);
-        return card.SceneObject;
+        dim.SceneObject.SetActive(false);
+        return dim.SceneObject;
     }
 }

@@ -40,6 +40,21 @@ public sealed class LaunchCommandTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_ads_reaches_the_host_options(bool given)
+    {
+        HostOptions? seen = null;
+        LaunchCommand.Invoke(given ? ["--no-ads"] : [], (_, host) =>
+        {
+            seen = host;
+            return 0;
+        });
+
+        Assert.Equal(new HostOptions { NoAds = given }, seen);
+    }
+
+    [Theory]
     [InlineData("--clock", "24:00")]
     [InlineData("--clock", "7pm")]
     [InlineData("--width", "10")]
