@@ -30,7 +30,7 @@ internal sealed class HouseAdNetwork : IAdNetwork
     private readonly float _failureChance;
     private readonly List<(AdFormat Format, string Unit, float Left)> _loads = new();
     private readonly Dictionary<(AdFormat, string), HouseAdCreative> _ready = new();
-    private readonly Dictionary<string, (BannerPosition Position, HouseAdCreative Creative)> _banners = new();
+    private readonly List<(string Unit, BannerPosition Position, HouseAdCreative Creative)> _banners = new();
     private IAdNetworkEvents? _events;
     private float _startIn = -1f;
     private int _nextCreative;
@@ -49,8 +49,8 @@ internal sealed class HouseAdNetwork : IAdNetwork
     /// <summary>The full-screen ad on the screen, if any.</summary>
     public HouseAdShowing? Showing { get; private set; }
 
-    /// <summary>The banners on the screen, by unit.</summary>
-    public IReadOnlyDictionary<string, (BannerPosition Position, HouseAdCreative Creative)> Banners => _banners;
+    /// <summary>The banners on the screen, one per unit.</summary>
+    public IReadOnlyList<(string Unit, BannerPosition Position, HouseAdCreative Creative)> Banners => _banners;
 
     public void Initialize(IAdNetworkEvents events)
     {
@@ -79,9 +79,13 @@ internal sealed class HouseAdNetwork : IAdNetwork
         }
     }
 
-    public void ShowBanner(string adUnitId, BannerPosition position) => _banners[adUnitId] = (position, NextCreative());
+    public void ShowBanner(string adUnitId, BannerPosition position)
+    {
+        HideBanner(adUnitId);
+        _banners.Add((adUnitId, position, NextCreative()));
+    }
 
-    public void HideBanner(string adUnitId) => _banners.Remove(adUnitId);
+    public void HideBanner(string adUnitId) => _banners.RemoveAll(b => b.Unit == adUnitId);
 
     /// <summary>Lets <paramref name="seconds"/> of real time pass: the start, loads, the showing ad's countdown and reward.</summary>
     public void Advance(float seconds)

@@ -23,6 +23,11 @@ internal sealed class HouseAdView : IDisposable
     private static readonly Color Muted = new(169, 177, 193, 255);
     private static readonly Color[] Boxes = [new(229, 72, 77, 255), Amber, Green, Accent, new(160, 110, 220, 255)];
 
+    // Texts that change as the ad plays are made once, so drawing allocates nothing.
+    private static readonly string[] Countdown = Enumerable.Range(0, 61).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] RewardIn = Countdown.Select(n => "Reward in " + n + " s").ToArray();
+    private static readonly string RewardEarned = "Reward earned: " + HouseAdNetwork.RewardAmount.ToString(CultureInfo.InvariantCulture) + " coins";
+
     private readonly Dictionary<int, TextLayout> _layouts = new();
     private UiFontSet? _fonts;
     private Rectangle _closeArea;
@@ -42,7 +47,7 @@ internal sealed class HouseAdView : IDisposable
         _fonts ??= new UiFontSet();
         _slot = 0;
         float s = height / Reference;
-        foreach ((BannerPosition position, HouseAdCreative creative) in network.Banners.Values) DrawBanner(creative, position, width, height, s);
+        for (int i = 0; i < network.Banners.Count; i++) DrawBanner(network.Banners[i].Creative, network.Banners[i].Position, width, height, s);
         if (network.Showing is { } ad) DrawFullScreen(ad, width, height, s);
     }
 
@@ -94,9 +99,7 @@ internal sealed class HouseAdView : IDisposable
         var track = new Rectangle(media.X, card.Y + card.Height - 78f * s, media.Width, 14f * s);
         DrawRectangleRounded(track, 1f, 8, Raised);
         if (ad.Progress > 0f) DrawRectangleRounded(new Rectangle(track.X, track.Y, track.Width * ad.Progress, track.Height), 1f, 8, Green);
-        string status = ad.Rewarded
-            ? "Reward earned: " + HouseAdNetwork.RewardAmount.ToString(CultureInfo.InvariantCulture) + " coins"
-            : "Reward in " + SecondsText(HouseAdNetwork.RewardedSeconds - ad.Seconds);
+        string status = ad.Rewarded ? RewardEarned : RewardIn[WholeSeconds(HouseAdNetwork.RewardedSeconds - ad.Seconds)];
         Write(status, new Rectangle(track.X, track.Y + 20f * s, track.Width, 30f * s), 20f * s, true, ad.Rewarded ? Green : Text, TextAlign.MiddleLeft);
 
         string caption = ad.Rewarded ? "Close" : "Close, no reward";
@@ -115,7 +118,7 @@ internal sealed class HouseAdView : IDisposable
         if (ad.CloseIn > 0f)
         {
             DrawRing(centre, radius - 3f * s, radius, 0f, 360f * (1f - ad.CloseIn / HouseAdNetwork.CloseAfterSeconds), 32, Muted);
-            Write(((int)MathF.Ceiling(ad.CloseIn)).ToString(CultureInfo.InvariantCulture), _closeArea, 22f * s, true, Muted, TextAlign.MiddleCenter);
+            Write(Countdown[WholeSeconds(ad.CloseIn)], _closeArea, 22f * s, true, Muted, TextAlign.MiddleCenter);
             return;
         }
         DrawCircleV(centre, radius, Raised);
@@ -156,8 +159,8 @@ internal sealed class HouseAdView : IDisposable
         _ => "AD",
     };
 
-    private static string SecondsText(float seconds) =>
-        ((int)MathF.Ceiling(MathF.Max(0f, seconds))).ToString(CultureInfo.InvariantCulture) + " s";
+    // Whole seconds left, rounded up, within the texts made beforehand.
+    private static int WholeSeconds(float seconds) => Math.Clamp((int)MathF.Ceiling(seconds), 0, Countdown.Length - 1);
 
     private void Write(string text, Rectangle r, float size, bool bold, Color color, TextAlign align, bool wrap = false)
     {

@@ -83,7 +83,8 @@ public sealed class HouseAdNetworkTests
         Assert.Contains("show failed 2: " + HouseAdNetwork.BusyMessage, _journal.Lines);
 
         network.ShowBanner("banner", BannerPosition.TopCenter);
-        Assert.Equal(BannerPosition.TopCenter, network.Banners["banner"].Position);
+        network.ShowBanner("banner", BannerPosition.TopCenter);
+        Assert.Equal(("banner", BannerPosition.TopCenter), (network.Banners.Single().Unit, network.Banners.Single().Position));
         network.HideBanner("banner");
         Assert.Empty(network.Banners);
     }
