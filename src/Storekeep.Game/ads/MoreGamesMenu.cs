@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -24,24 +25,23 @@ public sealed class MoreGamesMenu : Component
 
     public void Open()
     {
-        if (moreGamesCanvas == null)
-        {
-            Scene.Log.LogError(MissingCanvasMessage);
-            return;
-        }
-        moreGamesCanvas.SetActive(true);
+        if (!CanvasAssigned(out SceneObject? canvas)) return;
+        canvas.SetActive(true);
         Scene.Log.LogInformation("More Games Menu opened");
     }
 
     public void Close()
     {
-        if (moreGamesCanvas == null)
-        {
-            Scene.Log.LogError(MissingCanvasMessage);
-            return;
-        }
-        moreGamesCanvas.SetActive(false);
+        if (!CanvasAssigned(out SceneObject? canvas)) return;
+        canvas.SetActive(false);
         Scene.Log.LogInformation("More Games Menu closed");
         OnCloseCallback?.Invoke();
+    }
+
+    private bool CanvasAssigned([NotNullWhen(true)] out SceneObject? canvas)
+    {
+        canvas = moreGamesCanvas;
+        if (canvas == null) Scene.Log.LogError(MissingCanvasMessage);
+        return canvas != null;
     }
 }

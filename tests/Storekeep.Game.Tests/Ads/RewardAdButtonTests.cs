@@ -20,11 +20,8 @@ public sealed class RewardAdButtonTests : GameplayTest
     public void A_watched_ad_grants_100_once_and_the_button_returns_when_the_ad_is_closed()
     {
         StartPaused();
-        Network.FinishLoad(AdFormat.Rewarded, AdUnits.Rewarded);
-        Harness.Step();
 
-        Harness.ClickWidget("Button_RewardAd");
-        AdInfo shown = Network.LastShow(AdFormat.Rewarded);
+        AdInfo shown = WatchReadyAd();
         Assert.False(Offer.isAdAvailable);
         Assert.False(Offer.buttonContainer!.ActiveSelf);
 
@@ -47,17 +44,9 @@ public sealed class RewardAdButtonTests : GameplayTest
     public void After_a_reward_the_button_returns_after_120_seconds_of_play()
     {
         StartPaused();
-        Network.FinishLoad(AdFormat.Rewarded, AdUnits.Rewarded);
+        Network.Reward(WatchReadyAd());
         Harness.Step();
-        Harness.ClickWidget("Button_RewardAd");
-        Network.Reward(Network.LastShow(AdFormat.Rewarded));
-        Harness.Step();
-        Canvas.Click_Continue();
-
-        Harness.StepSeconds(119f);
-        Assert.False(Offer.isAdAvailable);
-        Harness.StepSeconds(1.1f);
-        Assert.True(Offer.isAdAvailable);
+        AssertBackAfter120SecondsOfPlay();
     }
 
     [Fact]
@@ -76,11 +65,7 @@ public sealed class RewardAdButtonTests : GameplayTest
         Harness.ClickWidget("Button_ClosePromo");
         Assert.DoesNotContain(Offer.randomChildActivator.childObjects, c => c.ActiveSelf);
 
-        Canvas.Click_Continue();
-        Harness.StepSeconds(119f);
-        Assert.False(Offer.isAdAvailable);
-        Harness.StepSeconds(1.1f);
-        Assert.True(Offer.isAdAvailable);
+        AssertBackAfter120SecondsOfPlay();
     }
 
     [Fact]
@@ -100,10 +85,7 @@ public sealed class RewardAdButtonTests : GameplayTest
     public void Reports_for_a_unit_the_button_does_not_own_change_nothing()
     {
         StartPaused();
-        Network.FinishLoad(AdFormat.Rewarded, AdUnits.Rewarded);
-        Harness.Step();
-        Harness.ClickWidget("Button_RewardAd");
-        AdInfo other = Network.LastShow(AdFormat.Rewarded) with { AdUnitId = "someone-elses-unit" };
+        AdInfo other = WatchReadyAd() with { AdUnitId = "someone-elses-unit" };
 
         Network.Reward(other);
         Network.Close(other);
@@ -135,6 +117,25 @@ public sealed class RewardAdButtonTests : GameplayTest
         Assert.Empty(Network.Shows);
         Assert.Empty(Network.BannersUp);
         Assert.Equal(StartMoney + 50, Money);
+    }
+
+    // A rewarded ad loads, and the player clicks the offer on the pause panel.
+    private AdInfo WatchReadyAd()
+    {
+        Network.FinishLoad(AdFormat.Rewarded, AdUnits.Rewarded);
+        Harness.Step();
+        Harness.ClickWidget("Button_RewardAd");
+        return Network.LastShow(AdFormat.Rewarded);
+    }
+
+    // The delay counts play time: it starts when the pause panel closes.
+    private void AssertBackAfter120SecondsOfPlay()
+    {
+        Canvas.Click_Continue();
+        Harness.StepSeconds(119f);
+        Assert.False(Offer.isAdAvailable);
+        Harness.StepSeconds(1.1f);
+        Assert.True(Offer.isAdAvailable);
     }
 
     // The HUD and its ad managers are up, and the pause panel with the offer is open.
