@@ -9,13 +9,21 @@ namespace Storekeep.UI;
 public sealed class SettingsScript : Component
 {
     public const float DefaultSensitivity = 1f;
+    public const string MusicOnCaption = "On";
+    public const string MusicOffCaption = "Off";
 
     public Slider? Slider_Mouse;
     public Dropdown? DropDown_Quality;
     public Toggle? Toggle_SoundFX;
 
+    /// <summary>The music box's caption, which reads as the box stands.</summary>
+    public Label? Text_Music;
+
     /// <summary>Ads on or off; off keeps the rewarded button's coins without the ad.</summary>
     public Toggle? Toggle_Ads;
+
+    /// <summary>The ads box's caption, which reads as the box stands.</summary>
+    public Label? Text_Ads;
 
     protected override void Start()
     {
@@ -61,6 +69,7 @@ public sealed class SettingsScript : Component
     {
         if (Toggle_SoundFX == null) return;
         Toggle_SoundFX.SetIsOnWithoutNotify(Scene.Store.GetInt(SavedKeys.Music, 1) == 1);
+        ShowCaption(Text_Music, Toggle_SoundFX.IsOn);
         Toggle_SoundFX.OnValueChanged.AddListener(_ => ChangeMusic(Toggle_SoundFX));
     }
 
@@ -68,6 +77,7 @@ public sealed class SettingsScript : Component
     {
         if (Toggle_Ads == null) return;
         Toggle_Ads.SetIsOnWithoutNotify(AdsOn(Scene));
+        ShowCaption(Text_Ads, Toggle_Ads.IsOn);
         Toggle_Ads.OnValueChanged.AddListener(_ => ChangeAds(Toggle_Ads));
     }
 
@@ -83,12 +93,19 @@ public sealed class SettingsScript : Component
     {
         Scene.Store.SetInt(SavedKeys.Music, toggle.IsOn ? 1 : 0);
         Scene.Audio.MasterVolume = toggle.IsOn ? 1f : 0f;
+        ShowCaption(Text_Music, toggle.IsOn);
+    }
+
+    private static void ShowCaption(Label? caption, bool on)
+    {
+        if (caption != null) caption.Text = on ? MusicOnCaption : MusicOffCaption;
     }
 
     public void ChangeAds(Toggle toggle)
     {
         Scene.Store.SetInt(SavedKeys.ShowAds, toggle.IsOn ? 1 : 0);
         Scene.Runtime.Ads.Enabled = toggle.IsOn;
+        ShowCaption(Text_Ads, toggle.IsOn);
     }
 
     private static bool AdsOn(Scene scene) => scene.Store.GetInt(SavedKeys.ShowAds, 1) != 0;

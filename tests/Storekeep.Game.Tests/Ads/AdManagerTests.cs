@@ -15,7 +15,7 @@ public sealed class AdManagerTests : IDisposable
 
     public AdManagerTests()
     {
-        _harness.Open(MainMenuScene.Name);
+        _harness.Open(SceneNames.MainMenu);
         // The managers start the network on their first run; its readiness arrives the frame after.
         _harness.Step(2);
     }
@@ -122,7 +122,7 @@ public sealed class AdManagerTests : IDisposable
         else GameCanvas.Instance!.Click_BacktoMenu();
         _harness.Step();
 
-        Assert.Equal(restart ? GameScenes.Gameplay : MainMenuScene.Name, _harness.Scene.Name);
+        Assert.Equal(restart ? SceneNames.Gameplay : SceneNames.MainMenu, _harness.Scene.Name);
         Assert.Equal(ready ? 1 : 0, Network.Shows.Count(s => s.Format == AdFormat.Interstitial));
         Assert.Equal(!ready, _harness.Logs.Contains("Interstitial not ready"));
         if (!ready) return;
@@ -162,7 +162,7 @@ public sealed class AdManagerTests : IDisposable
 
     private void OpenGameplay()
     {
-        _harness.Runtime.LoadScene(GameScenes.Gameplay);
+        _harness.Runtime.LoadScene(SceneNames.Gameplay);
         _harness.Step();
     }
 }
