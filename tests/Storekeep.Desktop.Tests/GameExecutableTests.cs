@@ -166,7 +166,7 @@ public sealed class GameExecutableTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         // The banner's amber edge, left of the screen's centre.
-        (byte red, byte green, byte blue) = PngImage.Load(shot)[313, 30];
+        (byte red, byte green, byte blue) = PngImage.Load(shot)[322, 20];
         bool amber = red > 200 && green is > 130 and < 200 && blue < 80;
         Assert.True(amber != noAds, $"({red}, {green}, {blue}) at the banner's edge");
     }

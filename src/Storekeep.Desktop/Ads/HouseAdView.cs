@@ -57,17 +57,18 @@ internal sealed class HouseAdView : IDisposable
         _fonts = null;
     }
 
+    // A strip as tall as a phone banner, so it stays clear of the panels below it.
     private void DrawBanner(HouseAdCreative creative, BannerPosition position, int width, int height, float s)
     {
-        float w = MathF.Min(width * 0.62f, 660f * s), h = 62f * s;
+        float w = MathF.Min(width * 0.62f, 640f * s), h = 44f * s;
         float y = position == BannerPosition.TopCenter ? 0f : height - h;
         var r = new Rectangle((width - w) / 2f, y, w, h);
-        DrawRectangleRounded(r, 0.18f, 8, Raised);
-        DrawRectangleRec(new Rectangle(r.X, r.Y, 8f * s, h), Amber);
-        Tag("AD", new Vector2(r.X + 22f * s, r.Y + (h - 24f * s) / 2f), s);
-        float textX = r.X + 74f * s;
-        Write(creative.Headline, new Rectangle(textX, r.Y + 6f * s, w - 90f * s, 28f * s), 22f * s, true, Text, TextAlign.MiddleLeft);
-        Write(creative.Line, new Rectangle(textX, r.Y + 32f * s, w - 90f * s, 24f * s), 16f * s, false, Muted, TextAlign.MiddleLeft);
+        DrawRectangleRounded(r, 0.2f, 8, Raised);
+        DrawRectangleRec(new Rectangle(r.X, r.Y, 6f * s, h), Amber);
+        Tag("AD", new Vector2(r.X + 18f * s, r.Y + (h - 22f * s) / 2f), s);
+        float textX = r.X + 66f * s;
+        Write(creative.Headline, new Rectangle(textX, r.Y + 2f * s, w - 80f * s, 22f * s), 18f * s, true, Text, TextAlign.MiddleLeft);
+        Write(creative.Line, new Rectangle(textX, r.Y + 22f * s, w - 80f * s, 19f * s), 14f * s, false, Muted, TextAlign.MiddleLeft);
     }
 
     private void DrawFullScreen(HouseAdShowing ad, int width, int height, float s)
@@ -146,7 +147,7 @@ internal sealed class HouseAdView : IDisposable
 
     private void Tag(string text, Vector2 at, float s)
     {
-        float w = (text.Length * 11f + 20f) * s, h = 24f * s;
+        float w = (text.Length * 11f + 20f) * s, h = 22f * s;
         var r = new Rectangle(at.X, at.Y, w, h);
         DrawRectangleRounded(r, 0.5f, 8, Amber);
         Write(text, r, 14f * s, true, Card, TextAlign.MiddleCenter);
