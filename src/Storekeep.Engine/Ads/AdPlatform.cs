@@ -16,6 +16,7 @@ public sealed class AdPlatform
     public const string NotInitializedMessage = "Ad network not initialised";
 
     private readonly ConcurrentQueue<Action> _inbox = new();
+    private readonly IAdNetworkEvents _reports;
     private readonly List<Action> _waitingForStart = new();
     private readonly Dictionary<string, BannerPosition> _banners = new();
     private IAdNetwork _network = new OfflineAdNetwork();
@@ -24,7 +25,7 @@ public sealed class AdPlatform
     private bool _switchedOff;
     private long _lastShowId;
 
-    public AdPlatform() => Reports = new Inbox(this);
+    public AdPlatform() => _reports = new Inbox(this);
 
     /// <summary>The network ads come from; the host sets it before the network is started.</summary>
     /// <exception cref="InvalidOperationException">The network was already started.</exception>
@@ -58,9 +59,6 @@ public sealed class AdPlatform
     /// <summary>Whether ads may reach the screen now.</summary>
     public bool CanDisplay => _enabled && !_switchedOff;
 
-    /// <summary>Where the network's reports go; for networks and tests that report by hand.</summary>
-    public IAdNetworkEvents Reports { get; }
-
     /// <summary>A load finished; <see cref="AdInfo.ShowId"/> is 0.</summary>
     public event Action<AdInfo>? Loaded;
 
@@ -85,13 +83,13 @@ public sealed class AdPlatform
         _waitingForStart.Add(onInitialized);
         if (_starting) return;
         _starting = true;
-        _network.Initialize(Reports);
+        _network.Initialize(_reports);
     }
 
     /// <summary>Asks the network for one ad of a unit; the outcome is raised as <see cref="Loaded"/> or <see cref="LoadFailed"/>.</summary>
     public void Load(AdFormat format, string adUnitId)
     {
-        if (!IsInitialized) Reports.LoadFailed(format, adUnitId, new AdError(NotInitializedCode, NotInitializedMessage));
+        if (!IsInitialized) _reports.LoadFailed(format, adUnitId, new AdError(NotInitializedCode, NotInitializedMessage));
         else _network.Load(format, adUnitId);
     }
 
@@ -103,9 +101,9 @@ public sealed class AdPlatform
     {
         long id = ++_lastShowId;
         if (!CanDisplay)
-            Reports.DisplayFailed(new AdInfo(format, adUnitId, id, _network.Name), new AdError(DisplayOffCode, DisplayOffMessage));
+            _reports.DisplayFailed(new AdInfo(format, adUnitId, id, _network.Name), new AdError(DisplayOffCode, DisplayOffMessage));
         else if (!IsInitialized)
-            Reports.DisplayFailed(new AdInfo(format, adUnitId, id, _network.Name), new AdError(NotInitializedCode, NotInitializedMessage));
+            _reports.DisplayFailed(new AdInfo(format, adUnitId, id, _network.Name), new AdError(NotInitializedCode, NotInitializedMessage));
         else _network.Show(format, adUnitId, id);
         return id;
     }

@@ -27,6 +27,8 @@ public static class RewardOffer
         RandomChildActivator picker = offer.SceneObject.AddComponent<RandomChildActivator>();
         CrossPromotion promotion = PromotionCards.AddPromotion(offer.SceneObject);
         for (int i = 0; i < promotion.titles.Count; i++) picker.childObjects.Add(Card(offer.Transform, promotion, i));
+        // A promotion opened over the pause panel goes when play goes on.
+        pause.AddComponent(new TurnOffOnHide { targetObjects = picker.childObjects });
 
         var reward = new RewardAdButton();
         // No click yet: the component binds its own at its first run.

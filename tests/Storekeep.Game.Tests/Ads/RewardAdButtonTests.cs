@@ -64,6 +64,10 @@ public sealed class RewardAdButtonTests : GameplayTest
 
         Harness.ClickWidget("Button_ClosePromo");
         Assert.DoesNotContain(Offer.randomChildActivator.childObjects, c => c.ActiveSelf);
+        // One left open goes with the pause panel.
+        Offer.randomChildActivator.ActivateRandomChild();
+        Canvas.Click_Continue();
+        Assert.DoesNotContain(Offer.randomChildActivator.childObjects, c => c.ActiveSelf);
 
         AssertBackAfter120SecondsOfPlay();
     }
