@@ -45,6 +45,8 @@ public class AimTests : PlayerTest
         Harness.Input.CursorMode = CursorMode.Free;
         Harness.ClickWidget("Text_ShopName");
         Assert.True(Scene.Ui.IsTyping);
+        // The click moved the mouse, and the view with it.
+        AimAt(talks.Transform.Position);
 
         Vector3 start = Hero.Transform.Position;
         Harness.PressKey(Key.W);
@@ -122,6 +124,54 @@ public class AimTests : PlayerTest
             Assert.Equal([(3, "Shelf")], storage.Removed);
             Assert.Empty(inventory.CurrentEquipmentList);
         }
+    }
+
+    [Fact]
+    public void Turning_from_equipment_to_a_wall_drops_the_grab_hint_and_the_grab_key_takes_nothing_back()
+    {
+        StartOnFloor();
+        TestStorage storage = Inventory.SceneObject.AddComponent<TestStorage>();
+        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        AimAt(shelf.Transform.Position);
+        Harness.Step();
+        Assert.Same(shelf.GetComponent<PhysicalEquipmentDetails>(), Hero.GrableObject);
+
+        SceneObject wall = Block("Wall", Eye + new Vector3(1.4f, 0f, 0.6f), Vector3.One);
+        AimAt(wall.Transform.Position);
+        Harness.Step();
+        Assert.Null(Hero.GrableObject);
+        Assert.False(Canvas.Text_GrabHint!.SceneObject.ActiveSelf);
+
+        Harness.TapKey(Key.G);
+        Hero.GrabBack();
+        Harness.Step();
+        Assert.True(Scene.Exists(shelf));
+        Assert.Empty(storage.Recovered);
+    }
+
+    [Fact]
+    public void The_grab_key_typed_into_a_text_field_takes_nothing_back()
+    {
+        StartOnFloor();
+        TestStorage storage = Inventory.SceneObject.AddComponent<TestStorage>();
+        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        InputField field = UiFactory.CreateInputField("Text_ShopName", Canvas.Transform);
+        field.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(500f, 70f));
+        Harness.Input.CursorMode = CursorMode.Free;
+        Harness.ClickWidget("Text_ShopName");
+        // The click moved the mouse, and the view with it.
+        AimAt(shelf.Transform.Position);
+        Harness.Step();
+        Assert.NotNull(Hero.GrableObject);
+
+        Harness.TypeText("g");
+        Harness.TapKey(Key.G);
+        Harness.Step();
+        Assert.True(Scene.Exists(shelf));
+        Assert.Empty(storage.Recovered);
+        Assert.Equal("g", field.Text);
     }
 
     [Theory]
