@@ -56,11 +56,7 @@ public sealed partial class HeroPlayerScript
 
     private bool LookAway()
     {
-        if (GrableObject != null)
-        {
-            GrableObject = null;
-            GameCanvas.Instance?.Hide_GrabbingHint();
-        }
+        DropGrabTarget();
         ItemScript? item = InteractableObject;
         if (item == null) return true;
         if (item.CompareTag(ItemScript.ItemTag) || item.CompareTag(CharacterTag))
@@ -79,9 +75,13 @@ public sealed partial class HeroPlayerScript
         bool isPreview = target.GetComponent<IPlacementPreview>() != null;
         if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
+        // The hint and the grab key stay with the equipment only while the ray is on it.
+        else DropGrabTarget();
         if ((!isItem && !target.CompareTag(CharacterTag)) || isPreview) return true;
         ItemScript? item = target.GetComponent<ItemScript>();
         if (item == null || item.isInteracted || !item.Enabled) return false;
+        // Turning from one spot to clean straight to another leaves the first one's fill as it was at rest.
+        if (InteractableObject is { } previous && previous != item && IsMaintained(previous)) ResetFill(previous);
         InteractableObject = item;
         GameCanvas.Instance?.Show_Warning(item, "");
         return true;
@@ -96,6 +96,13 @@ public sealed partial class HeroPlayerScript
         }
         if (!ReadsGameKeys || !Scene.Input.GetKeyDown(GrabbingKey)) return;
         GrabTheItemBackToInventory(equipment);
+        GameCanvas.Instance?.Hide_GrabbingHint();
+    }
+
+    private void DropGrabTarget()
+    {
+        if (GrableObject == null) return;
+        GrableObject = null;
         GameCanvas.Instance?.Hide_GrabbingHint();
     }
 
