@@ -7,15 +7,16 @@ namespace Storekeep.Game.Tests.Menus;
 
 public sealed class HangingSignTests : GameplayTest
 {
-    private HangingSignScript Sign => Scene.FindObjectsOfType<HangingSignScript>(includeInactive: true)[0];
+    private HangingSignScript Sign => SignOf(1);
 
-    private AnimationState Clip => Sign.animation!["HangingSign_Flip"];
+    private AnimationState Clip => ClipOf(Sign);
 
     private string Notice => Canvas.Panel_WarningPanel!.GetComponentInChildren<Engine.UI.Label>()!.Text;
 
     [Fact]
     public void Two_flips_open_then_close_the_shop_each_with_its_notice_clip_and_sound()
     {
+        Harness.Store.SetInt(SavedKeys.IsRented(1), 1);
         Start();
         Assert.False(Game.isShopOpen);
         Harness.Runtime.Audio.ClearPlayed();

@@ -40,6 +40,8 @@ public class TownItemTests : PlayerTest
         Assert.Equal(Shops.RentItemName + "\n(E) Rent", StandBefore(shop.collider!.Transform.Position, -1.3f));
         Harness.TapKey(Key.E);
         Assert.Same(shop, Game.currentSelectedShop);
+        Harness.ClickWidget("Button_Submit_ShopName");
+        Assert.True(shop.isRented);
 
         Harness.StepSeconds(0.6f);
         Assert.Equal("Door\n(E) Open", StandBefore(door.collider!.Transform.Position, -1.3f));
