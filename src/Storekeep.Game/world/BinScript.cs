@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine.Animation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
@@ -15,7 +16,6 @@ public sealed class BinScript : Component
 {
     public const string OpeningClip = "BinOpeningAnim";
     public const string ClosingClip = "BinClosingAnim";
-    public const string PlayerTag = "Player";
 
     public AnimationPlayer? animation;
     public bool isOpened;
@@ -24,7 +24,7 @@ public sealed class BinScript : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(PlayerTag)) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         _playerInside.Add(other);
         if (isOpened) return;
         isOpened = true;
@@ -34,7 +34,7 @@ public sealed class BinScript : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(PlayerTag)) return;
+        if (!other.CompareTag(GameTags.Player)) return;
         _playerInside.Remove(other);
         if (!isOpened || _playerInside.Count > 0 || !other.IsActiveAndEnabled) return;
         isOpened = false;
