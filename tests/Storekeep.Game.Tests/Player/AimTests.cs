@@ -12,6 +12,26 @@ public class AimTests : PlayerTest
 {
     private string Prompt => Canvas.Text_Info!.Text;
 
+    /// <summary>Placed equipment that can be taken back, 1.2 m ahead of the eye.</summary>
+    private SceneObject Shelf(int equipmentIndex = 0)
+    {
+        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf", equipmentIndex = equipmentIndex });
+        return shelf;
+    }
+
+    /// <summary>Clicks a new text field on the HUD into focus, then aims again: the click moved the mouse, and the view with it.</summary>
+    private InputField FocusTextField(Vector3 aimAt)
+    {
+        InputField field = UiFactory.CreateInputField("Text_ShopName", Canvas.Transform);
+        field.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(500f, 70f));
+        Harness.Input.CursorMode = CursorMode.Free;
+        Harness.ClickWidget("Text_ShopName");
+        Assert.True(Scene.Ui.IsTyping);
+        AimAt(aimAt);
+        return field;
+    }
+
     [Fact]
     public void Turning_from_an_item_to_a_wall_keeps_the_item_and_empty_space_clears_it()
     {
@@ -40,13 +60,7 @@ public class AimTests : PlayerTest
         StartOnFloor();
         UseCounter talks = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier").SceneObject.AddComponent<UseCounter>();
         AimAt(talks.Transform.Position);
-        InputField field = UiFactory.CreateInputField("Text_ShopName", Canvas.Transform);
-        field.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(500f, 70f));
-        Harness.Input.CursorMode = CursorMode.Free;
-        Harness.ClickWidget("Text_ShopName");
-        Assert.True(Scene.Ui.IsTyping);
-        // The click moved the mouse, and the view with it.
-        AimAt(talks.Transform.Position);
+        FocusTextField(talks.Transform.Position);
 
         Vector3 start = Hero.Transform.Position;
         Harness.PressKey(Key.W);
@@ -79,8 +93,7 @@ public class AimTests : PlayerTest
     public void Without_an_inventory_to_take_it_the_grab_key_leaves_equipment_in_place()
     {
         StartOnFloor();
-        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        SceneObject shelf = Shelf();
         AimAt(shelf.Transform.Position);
         Harness.Step();
         Assert.True(Canvas.Text_GrabHint!.SceneObject.ActiveSelf);
@@ -100,8 +113,7 @@ public class AimTests : PlayerTest
         StartOnFloor();
         InventoryManager inventory = InventoryManager.Instance!;
         TestStorage storage = inventory.SceneObject.AddComponent<TestStorage>();
-        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf", equipmentIndex = 3 });
+        SceneObject shelf = Shelf(equipmentIndex: 3);
         SceneObject slot = Scene.CreateObject("Slot", shelf.Transform);
         slot.AddComponent(new TestSlot { HoldsProduct = slotFilled });
         inventory.CurrentEquipmentList.Add(shelf);
@@ -131,8 +143,7 @@ public class AimTests : PlayerTest
     {
         StartOnFloor();
         TestStorage storage = Inventory.SceneObject.AddComponent<TestStorage>();
-        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        SceneObject shelf = Shelf();
         AimAt(shelf.Transform.Position);
         Harness.Step();
         Assert.Same(shelf.GetComponent<PhysicalEquipmentDetails>(), Hero.GrableObject);
@@ -155,14 +166,8 @@ public class AimTests : PlayerTest
     {
         StartOnFloor();
         TestStorage storage = Inventory.SceneObject.AddComponent<TestStorage>();
-        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
-        InputField field = UiFactory.CreateInputField("Text_ShopName", Canvas.Transform);
-        field.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(500f, 70f));
-        Harness.Input.CursorMode = CursorMode.Free;
-        Harness.ClickWidget("Text_ShopName");
-        // The click moved the mouse, and the view with it.
-        AimAt(shelf.Transform.Position);
+        SceneObject shelf = Shelf();
+        InputField field = FocusTextField(shelf.Transform.Position);
         Harness.Step();
         Assert.NotNull(Hero.GrableObject);
 
