@@ -1,6 +1,7 @@
 using Storekeep.Core;
 using Storekeep.Engine.Animation;
 using Storekeep.Engine.Audio;
+using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.UI;
 
@@ -10,7 +11,7 @@ namespace Storekeep.World;
 /// <remarks>
 /// Every shop has a sign, and all of them drive the one open flag: the rented shops open and close together.
 /// A rented shop's sign always shows the flag (a flip on one turns the others too); the sign of a shop not yet
-/// rented shows closed and does nothing. The flip clip's start pose shows closed and its end pose open; closing
+/// rented shows closed, and the aim passes through it. The flip clip's start pose shows closed and its end pose open; closing
 /// plays it backwards.
 /// </remarks>
 public sealed class HangingSignScript : Component
@@ -26,14 +27,21 @@ public sealed class HangingSignScript : Component
     public ShopScript? shop;
 
     private bool _showsOpen;
+    private Collider? _reach;
 
     private bool InUse => shop == null || shop.isRented;
 
-    protected override void Start() => SceneObject.SetActive(AdvancedGameManager.Instance?.isHangingSignActive ?? true);
+    protected override void Start()
+    {
+        _reach = GetComponent<Collider>();
+        SceneObject.SetActive(AdvancedGameManager.Instance?.isHangingSignActive ?? true);
+    }
 
     protected override void Update()
     {
-        bool open = InUse && AdvancedGameManager.Instance is { isShopOpen: true };
+        bool inUse = InUse;
+        if (_reach != null) _reach.Enabled = inUse;
+        bool open = inUse && AdvancedGameManager.Instance is { isShopOpen: true };
         if (open != _showsOpen) Show(open);
     }
 

@@ -60,6 +60,7 @@ public sealed class HangingSignTests : GameplayTest
         Assert.False(Game.isShopOpen);
         Assert.False(Canvas.Panel_WarningPanel!.ActiveSelf);
         Assert.DoesNotContain(Harness.Runtime.Audio.Played, p => p.ClipName == "sign_flip");
+        Assert.Equal((true, false), (Reach(first).Enabled, Reach(second).Enabled));
 
         Game.Get(CollactableType.Money, 100000);
         Harness.StepSeconds(ItemScript.InteractionGate + 0.1f);
@@ -67,6 +68,8 @@ public sealed class HangingSignTests : GameplayTest
         shop.collider!.GetComponent<ItemScript>()!.Interact();
         Canvas.Submit_ShopName();
         Assert.True(shop.isRented);
+        Harness.Step();
+        Assert.True(Reach(second).Enabled);
 
         Harness.StepSeconds(ItemScript.InteractionGate + 0.1f);
         first.GetComponent<ItemScript>()!.Interact();
@@ -83,6 +86,8 @@ public sealed class HangingSignTests : GameplayTest
 
     private HangingSignScript SignOf(int shopId) =>
         Scene.FindObjectsOfType<HangingSignScript>(includeInactive: true).Single(s => s.GetComponentInParent<ShopScript>()!.ShopID == shopId);
+
+    private static Engine.Physics.Collider Reach(HangingSignScript sign) => sign.GetComponent<Engine.Physics.Collider>()!;
 
     private static AnimationState ClipOf(HangingSignScript sign) => sign.animation!["HangingSign_Flip"];
 }
