@@ -11,8 +11,8 @@ namespace Storekeep.World;
 /// <remarks>
 /// Every shop has a sign, and all of them drive the one open flag: the rented shops open and close together.
 /// A rented shop's sign always shows the flag (a flip on one turns the others too); the sign of a shop not yet
-/// rented shows closed, and the aim passes through it. The flip clip's start pose shows closed and its end pose open; closing
-/// plays it backwards.
+/// rented shows closed, and the aim passes through it. The flip clip's start pose shows closed and its end pose
+/// open; closing plays it backwards.
 /// </remarks>
 public sealed class HangingSignScript : Component
 {
