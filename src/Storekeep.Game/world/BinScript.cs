@@ -20,12 +20,13 @@ public sealed class BinScript : Component
     public AnimationPlayer? animation;
     public bool isOpened;
 
-    private readonly HashSet<Collider> _playerInside = new();
+    // A list, so that a copy of the bin gets its own.
+    private readonly List<Collider> _playerInside = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(GameTags.Player)) return;
-        _playerInside.Add(other);
+        if (!_playerInside.Contains(other)) _playerInside.Add(other);
         if (isOpened) return;
         isOpened = true;
         animation?.Play(OpeningClip);
