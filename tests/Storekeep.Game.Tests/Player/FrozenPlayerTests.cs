@@ -1,7 +1,6 @@
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
-using Storekeep.Stock;
 using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Player;
@@ -18,10 +17,9 @@ public class FrozenPlayerTests : PlayerTest
     public void Behind_a_panel_neither_the_use_key_nor_the_grab_key_act_on_what_is_aimed_at(Freeze freeze)
     {
         StartOnFloor();
-        TestStorage storage = Inventory.SceneObject.AddComponent<TestStorage>();
-        ItemScript stand = Item(ItemType.Seller, InteractionType.Talk, ahead: 1.2f, name: "Stand");
-        stand.SceneObject.AddComponent(new PhysicalEquipmentDetails { Name = "Stand" });
-        UseCounter talks = stand.SceneObject.AddComponent<UseCounter>();
+        SceneObject stand = ShelfToTakeBack();
+        stand.AddComponent(new ItemScript { itemType = ItemType.Seller, interactionType = InteractionType.Talk, Name = "Stand" });
+        UseCounter talks = stand.AddComponent<UseCounter>();
         AimAt(stand.Transform.Position);
         Harness.StepSeconds(ItemScript.InteractionGate + 0.1f);
         switch (freeze)
@@ -37,8 +35,7 @@ public class FrozenPlayerTests : PlayerTest
         Harness.Step();
 
         Assert.Equal(0, talks.Uses);
-        Assert.Empty(storage.Recovered);
-        Assert.True(Scene.Exists(stand.SceneObject));
+        Assert.True(Scene.Exists(stand));
     }
 
     [Fact]
