@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Scenes;
@@ -36,7 +37,7 @@ public sealed class CrossPromotion : Component
         return false;
     }
 
-    private bool IsPromotedLink(string link, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
+    private bool IsPromotedLink(string link, [NotNullWhen(true)] out Uri? uri)
     {
         uri = null;
         bool listed = false;
