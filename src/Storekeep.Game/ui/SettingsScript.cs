@@ -11,6 +11,7 @@ public sealed class SettingsScript : Component
     public const float DefaultSensitivity = 1f;
     public const string MusicOnCaption = "On";
     public const string MusicOffCaption = "Off";
+    public const string AdsOffForRunCaption = "Off for this run";
 
     public Slider? Slider_Mouse;
     public Dropdown? DropDown_Quality;
@@ -78,6 +79,12 @@ public sealed class SettingsScript : Component
         if (Toggle_Ads == null) return;
         Toggle_Ads.SetIsOnWithoutNotify(AdsOn(Scene));
         ShowCaption(Text_Ads, Toggle_Ads.IsOn);
+        // Switched off from the command line, the box cannot bring them back for this run.
+        if (Scene.Runtime.Ads.SwitchedOffForRun)
+        {
+            Toggle_Ads.Interactable = false;
+            if (Text_Ads != null) Text_Ads.Text = AdsOffForRunCaption;
+        }
         Toggle_Ads.OnValueChanged.AddListener(_ => ChangeAds(Toggle_Ads));
     }
 

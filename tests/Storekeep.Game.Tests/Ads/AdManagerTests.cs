@@ -3,6 +3,7 @@ using Storekeep.Ads;
 using Storekeep.Content;
 using Storekeep.Core;
 using Storekeep.Engine.Ads;
+using Storekeep.Engine.UI;
 using Storekeep.Testing;
 using Storekeep.UI;
 
@@ -158,6 +159,19 @@ public sealed class AdManagerTests : IDisposable
         OpenGameplay();
         Assert.Empty(Network.BannersUp);
         Assert.False(_harness.Runtime.Ads.CanDisplay);
+    }
+
+    [Fact]
+    public void Switched_off_for_the_run_the_ads_box_says_so_and_cannot_bring_them_back()
+    {
+        _harness.Runtime.Ads.SwitchedOffForRun = true;
+        _harness.ClickWidget("Button_Settings");
+
+        _harness.ClickWidget("Toggle_Ads");
+
+        Assert.False(_harness.Store.HasKey(SavedKeys.ShowAds));
+        Assert.Equal(SettingsScript.AdsOffForRunCaption, _harness.FindWidget("Toggle_Ads/Text").SceneObject.GetComponent<Label>()!.Text);
+        Assert.Empty(Network.BannersUp);
     }
 
     private void OpenGameplay()
