@@ -63,9 +63,16 @@ public static class PictureStudio
             ClearFlags = CameraClearFlags.SolidColor, ClearColor = Backdrop, CullingMask = Engine.Scenes.LayerMask.Of(GameLayers.Studio),
             TargetTexture = picture, TargetWidth = PictureSize, TargetHeight = PictureSize,
         });
-        Light light = kit.Group("Lamp", stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f)).SceneObject.AddComponent<Light>();
-        light.Range = (extent + 0.5f) * 6f;
-        light.Intensity = 1.2f;
+        // Two lamps of its own, beside the eye and above to the left, so the picture reads the same at night.
+        Lamp(kit, stand, centre + ViewFrom * (extent * 2f + 0.5f) + new Vector3(0f, extent, 0f), extent, 1.6f);
+        Lamp(kit, stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f), extent, 1.2f);
+    }
+
+    private static void Lamp(Kit kit, Transform stand, Vector3 at, float extent, float intensity)
+    {
+        Light light = kit.Group("Lamp", stand, at).SceneObject.AddComponent<Light>();
+        light.Range = (extent + 0.5f) * 8f;
+        light.Intensity = intensity;
     }
 
     private static void SetLayer(Transform t)

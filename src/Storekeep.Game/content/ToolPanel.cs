@@ -8,7 +8,7 @@ using static Storekeep.Engine.UI.UiFactory;
 
 namespace Storekeep.Content;
 
-/// <summary>The tool selection panel, its on-screen button beside the map button, the staff buttons' actions and the two workers at their posts.</summary>
+/// <summary>The tool selection panel, its on-screen button under the health and stamina card, the staff buttons' actions and the two workers at their posts.</summary>
 /// <remarks>
 /// Four large tiles in a row, centred: free hands, the hammer (build from the inventory), the shipment of boxes and the
 /// broom, each with its key number. The workers stand in the first shop until their own behaviour arrives.
@@ -63,11 +63,11 @@ public static class ToolPanel
         Workers(content);
     }
 
-    // Beside the map button in the top-right row.
+    // Under the health and stamina card, clear of the banner ad across the top.
     private static void ToolButton(GameCanvas canvas)
     {
         if (canvas.Panel_GameUI is not { } play) return;
-        Button tab = CreateButton("Button_Tab", play.Transform, "", canvas.Click_Tab, new(200f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-390f, 28f));
+        Button tab = CreateButton("Button_Tab", play.Transform, "", canvas.Click_Tab, new(200f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopLeft, new(28f, 284f));
         CreateImage("Icon_Tab", tab.Transform, UiStyle.Text, Sprites.Gear, new(40f, 40f)).At(Anchors.Left, new(20f, 0f)).RaycastTarget = false;
         Label caption = tab.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
         caption.RectTransform.Stretch(70f, 0f, 12f, 0f);
