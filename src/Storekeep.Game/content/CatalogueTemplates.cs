@@ -75,7 +75,7 @@ public static class CatalogueTemplates
                 Vector3 size = new(Math.Max(0.05f, e.Size.X - Clearance), Math.Max(0.02f, e.Size.Y - FloorGap), Math.Max(0.05f, e.Size.Z - Clearance));
                 Placeable(o, size, new Vector3(0f, FloorGap + size.Y / 2f, 0f));
                 o.AddComponent(new ItemScript { itemType = ItemType.Equipment, Name = e.Name, interactionType = InteractionType.None });
-                if (e.Model == FurnitureModels.CashRegister) o.AddComponent<CashRegister>();
+                if (e.IsRegister) o.AddComponent<CashRegister>();
                 break;
         }
         return details;
