@@ -3,6 +3,7 @@ using Storekeep.Desktop.Input;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Desktop.Ui;
 using Storekeep.Engine;
+using Storekeep.UI;
 using static Raylib_cs.Raylib;
 
 namespace Storekeep.Desktop.Hosting;
@@ -40,7 +41,7 @@ internal sealed class GameFrame : IDisposable
         _runtime.RunFrame(seconds);
         _audio.Play(_runtime.Audio);
         int w = GetScreenWidth(), h = GetScreenHeight();
-        QualityProfile quality = QualityProfile.For(_runtime.QualityLevel, _runtime.QualityNames.Count);
+        QualityProfile quality = QualityProfile.For(_runtime.QualityLevel, QualityLevels.Names.Count);
         _renderer.RenderOffscreen(_runtime.ActiveScene, w, h, quality, _antialiased);
         BeginDrawing();
         _renderer.DrawScreen();

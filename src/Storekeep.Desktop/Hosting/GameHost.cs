@@ -1,13 +1,19 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 using Storekeep.Desktop.Logging;
 using Storekeep.Engine;
 using Storekeep.Engine.Storage;
 
 namespace Storekeep.Desktop.Hosting;
 
-/// <summary>Starts the game: save folder, logs, store, scenes, then the window; shuts it all down in reverse.</summary>
+/// <summary>Starts the game: save folder, store, log, scenes, then the window; shuts it all down in reverse.</summary>
 internal static class GameHost
 {
+    // Start-up errors are printed once on stderr; this category takes them into the file only.
+    private const string StartupCategory = "Storekeep.Startup";
+
     public static int Run(LaunchOptions options)
     {
         SaveLocation location;
@@ -23,23 +29,26 @@ internal static class GameHost
             Console.Error.WriteLine(displayProblem);
             return ExitCodes.NoDisplay;
         }
-        using ILoggerFactory logs = CreateLogs(location.LogPath);
-        ILogger log = logs.CreateLogger("Storekeep.Host");
-        log.LogInformation("Starting with save folder {Folder}", location.Folder);
+        // The log file is opened only once the save is held: a second launch on a save in use leaves it alone.
+        var file = new FileLoggerProvider(location.LogPath);
+        using ILoggerFactory logs = CreateLogs(file);
+        ILogger startup = logs.CreateLogger(StartupCategory);
         using PreferencesStore? store = OpenStore(location.StorePath, logs);
         if (store == null) return ExitCodes.SaveFolderUnusable;
+        file.Open(Header(options));
+        ILogger log = logs.CreateLogger("Storekeep.Host");
+        log.LogInformation("Starting with save folder {Folder}", location.Folder);
         if (options.NewGame)
         {
             store.DeleteAll();
             store.Save();
         }
-        var runtime = new Runtime(store, logs) { Launch = options };
+        var runtime = new Runtime(store, logs);
         string first;
-        try { first = SceneSetup.Register(runtime, options.Scene); }
+        try { first = SceneSetup.Register(runtime, options.Scene, options.ForGame()); }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return ExitCodes.BadArguments;
+            return Fail(startup, e.Message, ExitCodes.BadArguments);
         }
         try
         {
@@ -59,20 +68,38 @@ internal static class GameHost
         }
     }
 
+    /// <summary>The first lines of the log: which build ran, on what, and with which options.</summary>
+    private static string[] Header(LaunchOptions options)
+    {
+        Assembly game = typeof(GameHost).Assembly;
+        string version = game.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? game.GetName().Version?.ToString() ?? "unknown";
+        return
+        [
+            $"Storekeep {version} on .NET {Environment.Version}, {RuntimeInformation.OSDescription}",
+            $"Launch options: {options.ToString().Replace(nameof(LaunchOptions) + " ", "")}",
+        ];
+    }
+
+    private static int Fail(ILogger startup, string message, int exitCode)
+    {
+        Console.Error.WriteLine(message);
+        startup.LogError("{Message}", message);
+        return exitCode;
+    }
+
     /// <summary>Opens the save; a file in use by another game or out of reach is named in one line and left as it is.</summary>
     private static PreferencesStore? OpenStore(string path, ILoggerFactory logs)
     {
-        ILogger log = logs.CreateLogger("Storekeep.Store");
-        try { return PreferencesStore.Open(path, log); }
+        try { return PreferencesStore.Open(path, logs.CreateLogger("Storekeep.Store")); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogError("{Reason}", e.Message);
             Console.Error.WriteLine(e.Message);
             return null;
         }
     }
 
-    private static ILoggerFactory CreateLogs(string logFile) => LoggerFactory.Create(b =>
+    private static ILoggerFactory CreateLogs(FileLoggerProvider file) => LoggerFactory.Create(b =>
     {
         b.SetMinimumLevel(LogLevel.Information);
         b.AddSimpleConsole(o =>
@@ -80,6 +107,7 @@ internal static class GameHost
             o.SingleLine = true;
             o.TimestampFormat = "HH:mm:ss ";
         });
-        b.AddProvider(new FileLoggerProvider(logFile));
+        b.AddFilter<ConsoleLoggerProvider>(StartupCategory, LogLevel.None);
+        b.AddProvider(file);
     });
 }

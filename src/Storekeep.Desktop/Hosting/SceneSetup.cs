@@ -1,28 +1,19 @@
 using Storekeep.Content;
-using Storekeep.Desktop.Demo;
-using Storekeep.Desktop.Ui;
 using Storekeep.Engine;
 
 namespace Storekeep.Desktop.Hosting;
 
-/// <summary>Registers the scenes, the game's and the host's demo scenes, and picks the first one.</summary>
+/// <summary>Registers the game's scenes and picks the first one.</summary>
 internal static class SceneSetup
 {
-    public const string MainMenu = "MainMenu";
-
-    /// <summary>Registers every scene and returns the one to open first: the requested one, else the main menu,
-    /// else the demo.</summary>
+    /// <summary>Registers every scene and returns the one to open first: the requested one, else the main menu.</summary>
     /// <exception cref="ArgumentException">The requested scene does not exist; the message lists the known ones.</exception>
-    public static string Register(Runtime runtime, string? requested)
+    public static string Register(Runtime runtime, string? requested, GameOptions options)
     {
-        GameScenes.Register(runtime);
-        DemoScene.Register(runtime.Scenes);
-        UiSampleScene.Register(runtime.Scenes);
-        string first = requested ?? Default(runtime);
+        GameScenes.Register(runtime, options);
+        string first = requested ?? MainMenuScene.Name;
         if (!runtime.Scenes.Contains(first))
             throw new ArgumentException($"There is no scene named '{first}'. Known scenes: {string.Join(", ", runtime.Scenes.Names)}.");
         return first;
     }
-
-    private static string Default(Runtime runtime) => runtime.Scenes.Contains(MainMenu) ? MainMenu : DemoScene.Name;
 }

@@ -8,10 +8,13 @@ public static class GameScenes
     public const string Gameplay = "Gameplay";
     public const int GameplayBuildIndex = 1;
 
-    /// <summary>Registers the main menu (the first scene) and the gameplay scene.</summary>
-    public static void Register(Runtime runtime)
+    /// <summary>Registers the main menu (the first scene) and the gameplay scene with the default options.</summary>
+    public static void Register(Runtime runtime) => Register(runtime, new GameOptions());
+
+    /// <summary>Registers the scenes; they read <paramref name="options"/> each time they are built.</summary>
+    public static void Register(Runtime runtime, GameOptions options)
     {
         runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, Gameplay));
-        runtime.Scenes.Register(Gameplay, GameplayBuildIndex, GameplayScene.Build);
+        runtime.Scenes.Register(Gameplay, GameplayBuildIndex, s => GameplayScene.Build(s, options));
     }
 }

@@ -126,7 +126,7 @@ public sealed class HudPanelsTests : GameplayTest
     [Fact]
     public void On_mobile_escape_neither_pauses_nor_closes_the_map()
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = Managers.MobileController };
+        Options.Controller = Managers.MobileController;
         Start();
         Harness.TapKey(Key.Escape);
         Assert.False(Paused);
@@ -215,7 +215,7 @@ public sealed class HudPanelsTests : GameplayTest
     [InlineData(Managers.MobileController, "Map", true)]
     public void The_first_run_prepares_the_hud_for_the_controller_type(string? controller, string mapCaption, bool mobilePanels)
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = controller };
+        Options.Controller = controller;
         var onScreen = new List<Engine.Scenes.SceneObject>();
         Start(() =>
         {
