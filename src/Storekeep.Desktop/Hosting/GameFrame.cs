@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Storekeep.Desktop.Audio;
 using Storekeep.Desktop.Input;
 using Storekeep.Desktop.Rendering;
@@ -24,6 +25,8 @@ internal sealed class GameFrame : IDisposable
         _runtime = runtime;
         _antialiased = antialiased;
         _audio = new RaylibAudio(runtime.Logs);
+        if (QuickClicks.Install() is { } reason)
+            runtime.Logs.CreateLogger("Storekeep.Input").LogWarning("Clicks shorter than a frame may be lost: {Reason}", reason);
     }
 
     /// <summary>Whether colliders, triggers, walkable cells and paths are drawn over the view.</summary>

@@ -8,7 +8,8 @@ namespace Storekeep.Desktop.Input;
 /// <summary>Reads Raylib's keyboard, mouse and pointer into the engine's input each frame, and applies the cursor mode.</summary>
 /// <remarks>
 /// Raylib polls in EndDrawing, so what is read here happened during the previous frame. A key pressed and released
-/// within one frame shows only in raylib's pressed-key queue; it reaches the engine as a tap (down and up at once).
+/// within one frame shows only in raylib's pressed-key queue, a mouse button clicked within one frame only in
+/// <see cref="QuickClicks"/>; either reaches the engine as a tap (down and up at once).
 /// Ctrl+V pastes the clipboard as typed text. Raylib on the desktop reports the mouse as touch 0; that echo is skipped.
 /// </remarks>
 internal sealed class RaylibInput
@@ -61,9 +62,18 @@ internal sealed class RaylibInput
             delta = Vector2.Zero;
         }
         input.SetMouse(GetMousePosition(), delta, GetMouseWheelMove());
-        input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));
+        FillButton(input, 0, MouseButton.Left);
+        FillButton(input, 1, MouseButton.Right);
+        FillButton(input, 2, MouseButton.Middle);
+    }
+
+    // A press that is up again by now was a click within the frame: both edges, as for a tapped key.
+    private static void FillButton(InputState input, int button, MouseButton raylib)
+    {
+        bool down = IsMouseButtonDown(raylib);
+        bool wasDown = input.GetMouseButton(button);
+        if (QuickClicks.TakePresses(button) > 0 && !down && !wasDown) input.TapMouseButton(button);
+        else input.SetMouseButton(button, down);
     }
 
     private void FillTouches(InputState input)
