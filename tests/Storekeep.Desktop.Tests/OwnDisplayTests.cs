@@ -1,4 +1,5 @@
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Desktop.Tests.Support;
 using Storekeep.Engine.Storage;
 using Storekeep.Testing;
@@ -25,7 +26,7 @@ public sealed class OwnDisplayTests : IDisposable
     public void A_click_pressed_and_released_within_one_frame_reaches_the_menu()
     {
         (int x, int y) exit = MenuButtonCentre("Button_Exit");
-        using GameProcess.Running game = GameProcess.Start(["--scene", MainMenuScene.Name, "--new-game", "--save-dir", _folder], _server.Name);
+        using GameProcess.Running game = GameProcess.Start(["--scene", SceneNames.MainMenu, "--new-game", "--save-dir", _folder], _server.Name);
         Assert.True(GameProcess.WaitForText(LogPath, "Window 1280x720 open", Patience), "the window did not open");
         // The first frames also settle the pointer; a click then must not be lost.
         Thread.Sleep(1000);
@@ -43,7 +44,7 @@ public sealed class OwnDisplayTests : IDisposable
     [InlineData(true)]
     public void When_the_window_or_the_display_goes_away_the_game_saves_and_stops_cleanly(bool wholeDisplay)
     {
-        using GameProcess.Running game = GameProcess.Start(["--scene", GameScenes.Gameplay, "--new-game", "--save-dir", _folder], _server.Name);
+        using GameProcess.Running game = GameProcess.Start(["--scene", SceneNames.Gameplay, "--new-game", "--save-dir", _folder], _server.Name);
         Assert.True(GameProcess.WaitForText(LogPath, "Window 1280x720 open", Patience), "the window did not open");
         if (wholeDisplay) _server.Kill();
         else
@@ -67,7 +68,7 @@ public sealed class OwnDisplayTests : IDisposable
     private static (int X, int Y) MenuButtonCentre(string name)
     {
         using var menu = new GameHarness(GameScenes.Register);
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         menu.Step();
         System.Numerics.Vector2 centre = menu.WidgetCenter(name);
         return ((int)centre.X, (int)centre.Y);

@@ -1,4 +1,5 @@
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine;
 
 namespace Storekeep.Desktop.Hosting;
@@ -11,7 +12,7 @@ internal static class SceneSetup
     public static string Register(Runtime runtime, string? requested, GameOptions options)
     {
         GameScenes.Register(runtime, options);
-        string first = requested ?? MainMenuScene.Name;
+        string first = requested ?? SceneNames.MainMenu;
         if (!runtime.Scenes.Contains(first))
             throw new ArgumentException($"There is no scene named '{first}'. Known scenes: {string.Join(", ", runtime.Scenes.Names)}.");
         return first;

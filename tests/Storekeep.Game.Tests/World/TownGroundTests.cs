@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Testing;
@@ -46,7 +47,7 @@ public sealed class TownGroundTests : GameplayTest
     public void The_menu_camera_sees_land_to_the_fog_and_the_sky_beyond_it()
     {
         using var menu = new GameHarness(GameScenes.Register);
-        menu.Open(MainMenuScene.Name);
+        menu.Open(SceneNames.MainMenu);
         var eyes = new List<Vector3>();
         for (int i = 0; i < 20; i++)
         {
