@@ -11,19 +11,21 @@ namespace Storekeep.Game.Tests.World;
 public sealed class TownGroundTests : GameplayTest
 {
     [Fact]
-    public void Pavements_and_shop_floors_are_walked_at_the_height_they_are_seen()
+    public void Pavements_steps_and_shop_floors_are_walked_at_the_height_they_are_seen()
     {
         Start();
-        var floors = Scene.Objects.Where(o => o.Name is "Pavement" or "Floor").ToList();
+        var floors = Scene.Objects.Where(o => o.Name is "Pavement" or "Step" or "Floor").ToList();
 
         Assert.True(floors.Count >= 4, $"{floors.Count} floors");
         foreach (SceneObject floor in floors)
         {
             Transform t = floor.Transform;
-            // Pavements are slabs, shop floors flat planes.
-            float seen = t.Position.Y + (floor.Name == "Pavement" ? t.LossyScale.Y / 2f : 0f);
-            // A point a metre in from the floor's near corner, clear of walls and kerbs.
-            Vector3 inside = t.Position + Vector3.Transform(new Vector3(0.5f - 1f / t.LossyScale.X, 0f, 0.5f - 1f / t.LossyScale.Z) * new Vector3(t.LossyScale.X, 0f, t.LossyScale.Z), t.Rotation);
+            // Pavements and steps are slabs, shop floors flat planes.
+            float seen = t.Position.Y + (floor.Name == "Floor" ? 0f : t.LossyScale.Y / 2f);
+            // Shop floors a metre in from a corner, clear of walls; the middle of the rest.
+            Vector3 inside = floor.Name == "Floor"
+                ? t.Position + Vector3.Transform(new Vector3(t.LossyScale.X / 2f - 1f, 0f, t.LossyScale.Z / 2f - 1f), t.Rotation)
+                : t.Position;
             Assert.True(Scene.Navigation.SamplePosition(inside with { Y = seen }, out Vector3 walked, 0.2f), $"{floor.Name} at {inside} is not walkable");
             Assert.InRange(walked.Y, seen - 0.01f, seen + 0.01f);
         }
