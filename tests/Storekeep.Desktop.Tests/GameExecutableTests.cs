@@ -117,6 +117,20 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_any_frame_runs()
+    {
+        string file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "");
+        string shot = Path.Combine(file, "shot.png");
+
+        // A million frames would outlast the test: the refusal must come first.
+        GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "1000000", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
+
+        Assert.Equal(5, r.ExitCode);
+        Assert.Contains(shot, Assert.Single(r.ErrorLines));
+    }
+
+    [WindowFact]
     public void An_unknown_scene_is_refused_once_on_stderr_and_in_the_log()
     {
         GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--save-dir", _folder], withDisplay: true);
