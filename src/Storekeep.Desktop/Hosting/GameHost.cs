@@ -2,6 +2,8 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Console;
+using Storekeep.Desktop.Ads;
+using Storekeep.Desktop.Links;
 using Storekeep.Desktop.Logging;
 using Storekeep.Engine;
 using Storekeep.Engine.Storage;
@@ -11,6 +13,9 @@ namespace Storekeep.Desktop.Hosting;
 /// <summary>Starts the game: save folder, store, log, scenes, then the window; shuts it all down in reverse.</summary>
 internal static class GameHost
 {
+    /// <summary>Pictures draw the same house ads every time: the network's draws are seeded.</summary>
+    public const int PictureAdSeed = 18;
+
     // Start-up errors are printed once on stderr; this category takes them into the file only.
     private const string StartupCategory = "Storekeep.Startup";
 
@@ -43,7 +48,11 @@ internal static class GameHost
             store.DeleteAll();
             store.Save();
         }
-        var runtime = new Runtime(store, logs);
+        var runtime = new Runtime(store, logs) { Links = new SystemUrlOpener(logs.CreateLogger("Storekeep.Links")) };
+        var houseAds = new HouseAdNetwork(HouseAdCreatives.FromContent(), options.FixedFrames != null ? new Random(PictureAdSeed) : new Random());
+        runtime.Ads.Network = houseAds;
+        runtime.Ads.SwitchedOffForRun = options.NoAds;
+        if (options.NoAds) log.LogInformation("Ads are off for this run");
         string first;
         try { first = SceneSetup.Register(runtime, options.Scene, options.ForGame()); }
         catch (ArgumentException e)
@@ -53,7 +62,7 @@ internal static class GameHost
         try
         {
             HostAssets.Check(runtime);
-            return GameWindow.Run(runtime, first, options, log);
+            return GameWindow.Run(runtime, first, options, log, houseAds);
         }
         catch (Exception e)
         {

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Engine;
 using Storekeep.UI;
@@ -16,7 +17,7 @@ internal static class GameWindow
     private static (int W, int H) _windowed = (1280, 720);
 
     /// <summary>Opens the window, plays until it closes, the game quits or the fixed frames are done, and closes it again.</summary>
-    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log)
+    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log, HouseAdNetwork houseAds)
     {
         if (options.ScreenshotPath != null && Screenshot.Prepare(options.ScreenshotPath) is { } problem)
         {
@@ -30,7 +31,7 @@ internal static class GameWindow
         if (options.Fullscreen) ToggleFullscreenKeepingSize();
         try
         {
-            using var frame = new GameFrame(runtime, antialiased) { DebugView = options.DebugView };
+            using var frame = new GameFrame(runtime, antialiased, houseAds) { DebugView = options.DebugView };
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
             int code = options.FixedFrames is { } frames ? RunFrames(frame, frames, options.ScreenshotPath) : Play(runtime, frame);

@@ -33,6 +33,7 @@ internal static class LaunchCommand
         var height = Whole("--height", "pixels", HeightRange, "Window height in pixels (default 720)");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
         var debugView = new Option<bool>("--debug-view") { Description = "Start with the debug view on (F3 toggles it)" };
+        var noAds = new Option<bool>("--no-ads") { Description = "Show no ads in this run (the rewarded button still pays its smaller reward)" };
         var controller = new Option<string?>("--controller")
         {
             Description = "Controls to use: desktop or mobile",
@@ -53,7 +54,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Storekeep: rent a shop, stock its shelves and serve the town.")
         {
-            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, weather, debugView,
+            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, weather, debugView, noAds,
         };
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -77,6 +78,7 @@ internal static class LaunchCommand
             Clock = result.GetValue(clock),
             Weather = result.GetValue(weather),
             DebugView = result.GetValue(debugView),
+            NoAds = result.GetValue(noAds),
         }));
         return parsed.Invoke();
     }

@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     /// <summary>Start with the debug view on (colliders, triggers, walkable cells, paths).</summary>
     public bool DebugView { get; init; }
 
+    /// <summary>No ad reaches the screen in this run, whatever the settings say (--no-ads).</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>"desktop" or "mobile" when given; null lets the game decide.</summary>
     public string? Controller { get; init; }
 

@@ -22,12 +22,14 @@ public static class MainMenuScene
     /// <summary>Builds the menu; <paramref name="gameplayScene"/> is the scene its buttons load.</summary>
     public static void Build(Scene scene, string gameplayScene)
     {
+        AdManagers.Build(scene);
         BuildView(scene);
         Canvas root = CreateCanvas(scene, "MainMenuCanvas");
         var menu = new MainMenuCanvas { SceneName_GamePlay = gameplayScene };
         BuildMenuCard(root.Transform, menu);
         menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
+        MoreGamesPanel.Build(root.Transform);
         root.SceneObject.AddComponent(menu);
     }
 

@@ -7,14 +7,14 @@ using static Storekeep.Engine.UI.UiFactory;
 
 namespace Storekeep.Content;
 
-/// <summary>The settings panel shared by the main menu and the pause panel: quality, look sensitivity, music and a close button.</summary>
+/// <summary>The settings panel shared by the main menu and the pause panel: quality, look sensitivity, music, ads and a close button.</summary>
 public static class SettingsPanel
 {
     public const string Name = "Panel_Settings";
     public const float MinSensitivity = 0.1f;
     public const float MaxSensitivity = 3f;
 
-    private static readonly Vector2 Size = new(860f, 640f);
+    private static readonly Vector2 Size = new(860f, 740f);
     private const float RowLeft = 70f;
     private const float ControlLeft = 400f;
     private static readonly Vector2 ControlSize = new(390f, 64f);
@@ -44,8 +44,10 @@ public static class SettingsPanel
             Slider_Mouse = Row(p, "Look sensitivity", 280f,
                 CreateSlider("Slider_Mouse", p, MinSensitivity, MaxSensitivity, SettingsScript.DefaultSensitivity, new(ControlSize.X, 40f))),
             Toggle_SoundFX = Row(p, "Music", 380f, CreateToggle("Toggle_SoundFX", p, SettingsScript.MusicOnCaption, true, new(ControlSize.X, 56f))),
+            Toggle_Ads = Row(p, "Ads", 480f, CreateToggle("Toggle_Ads", p, SettingsScript.MusicOnCaption, true, new(ControlSize.X, 56f))),
         };
         settings.Text_Music = settings.Toggle_SoundFX.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
+        settings.Text_Ads = settings.Toggle_Ads.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
         CreateButton("Button_Close_Settings", p, "Close", close, new(300f, 84f)).Caption(36f).At(Anchors.Bottom, new(0f, -50f));
         panel.SceneObject.AddComponent(settings);
         SceneObject shown = layer?.SceneObject ?? panel.SceneObject;

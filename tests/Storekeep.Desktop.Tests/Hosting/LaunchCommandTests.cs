@@ -51,6 +51,14 @@ public sealed class LaunchCommandTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_ads_reaches_the_launch_options(bool given)
+    {
+        Assert.Equal(given, Parse(given ? ["--no-ads"] : [])!.NoAds);
+    }
+
+    [Theory]
     [InlineData("--clock", "24:00")]
     [InlineData("--width", "7681")]
     [InlineData("--height", "-5")]
