@@ -26,9 +26,9 @@ public sealed class OwnDisplayTests : IDisposable
     public void A_click_pressed_and_released_within_one_frame_reaches_the_menu()
     {
         (int x, int y) exit = MenuButtonCentre("Button_Exit");
-        using GameProcess.Running game = GameProcess.Start(["--scene", SceneNames.MainMenu, "--new-game", "--save-dir", _folder], _server.Name);
+        using GameProcess.Running game = GameProcess.Start(["--scene", SceneNames.MainMenu, "--new-game", "--no-ads", "--save-dir", _folder], _server.Name);
         Assert.True(GameProcess.WaitForText(LogPath, "Window 1280x720 open", Patience), "the window did not open");
-        // The first frames also settle the pointer; a click then must not be lost.
+        // The first frames also settle the pointer; a click then must not be lost. No ad may cover the menu.
         Thread.Sleep(1000);
         using (var user = new XClient(_server.Name)) user.QuickClick(exit.x, exit.y);
 
