@@ -60,7 +60,7 @@ internal static class LaunchCommand
         if (parsed.Errors.Count > 0)
         {
             TextWriter error = errors ?? Console.Error;
-            error.WriteLine(parsed.Errors[0].Message);
+            error.WriteLine(Explain(parsed.Errors[0]));
             error.WriteLine(UsageHint);
             return ExitCodes.BadArguments;
         }
@@ -82,6 +82,12 @@ internal static class LaunchCommand
         }));
         return parsed.Invoke();
     }
+
+    // The parsers' own messages say what an option takes; the library's (a missing value) get the option's description.
+    private static string Explain(ParseError error) =>
+        error.SymbolResult is OptionResult { Option: { } option } && !error.Message.StartsWith(option.Name, StringComparison.Ordinal)
+            ? $"{error.Message} {option.Name}: {option.Description}."
+            : error.Message;
 
     /// <summary>An option taking a whole number within a range; anything else is refused with the range.</summary>
     private static Option<int?> Whole(string name, string unit, (int Min, int Max) range, string description) => new(name)

@@ -73,4 +73,21 @@ public sealed class LaunchCommandTests
     {
         Assert.Null(Parse(option, value));
     }
+
+    [Theory]
+    [InlineData("--width", "Window width in pixels")]
+    [InlineData("--weather", "clear or rain")]
+    public void A_missing_value_is_named_with_what_the_option_takes(string option, string takes)
+    {
+        var errors = new StringWriter();
+
+        int code = LaunchCommand.Invoke([option], _ => 0, errors);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        string[] lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(option, lines[0]);
+        Assert.Contains(takes, lines[0]);
+        Assert.Equal(LaunchCommand.UsageHint, lines[1]);
+    }
 }
