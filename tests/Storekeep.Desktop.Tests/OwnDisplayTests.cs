@@ -64,13 +64,44 @@ public sealed class OwnDisplayTests : IDisposable
         using PreferencesStore after = PreferencesStore.Open(Path.Combine(_folder, SaveLocation.StoreFileName));
     }
 
+    [XServerFact]
+    public void A_setting_changed_just_before_the_display_goes_away_is_saved()
+    {
+        (int X, int Y)[] clicks = MenuClicks("Button_Settings", "Toggle_SoundFX");
+        using GameProcess.Running game = GameProcess.Start(["--scene", SceneNames.MainMenu, "--new-game", "--no-ads", "--save-dir", _folder], _server.Name);
+        Assert.True(GameProcess.WaitForText(LogPath, "Window 1280x720 open", Patience), "the window did not open");
+        using (var user = new XClient(_server.Name))
+            foreach ((int x, int y) in clicks)
+            {
+                Thread.Sleep(1000);
+                user.QuickClick(x, y);
+            }
+        Thread.Sleep(1000);
+        _server.Kill();
+
+        GameProcess.Result? r = game.WaitForExit(Patience);
+
+        Assert.True(r is { ExitCode: 6 }, $"exit {r?.ExitCode}: {r?.Errors}");
+        using PreferencesStore after = PreferencesStore.Open(Path.Combine(_folder, SaveLocation.StoreFileName));
+        Assert.Equal(0, after.GetInt(SavedKeys.Music, 1));
+    }
+
     // Where the button sits in a 1280x720 window, from the same menu built headless.
-    private static (int X, int Y) MenuButtonCentre(string name)
+    private static (int X, int Y) MenuButtonCentre(string name) => MenuClicks(name)[0];
+
+    // Where each widget sits when the ones before it have been clicked, in the same menu built headless.
+    private static (int X, int Y)[] MenuClicks(params string[] names)
     {
         using var menu = new GameHarness(GameScenes.Register);
         menu.Open(SceneNames.MainMenu);
         menu.Step();
-        System.Numerics.Vector2 centre = menu.WidgetCenter(name);
-        return ((int)centre.X, (int)centre.Y);
+        var centres = new List<(int, int)>();
+        foreach (string name in names)
+        {
+            System.Numerics.Vector2 centre = menu.WidgetCenter(name);
+            centres.Add(((int)centre.X, (int)centre.Y));
+            menu.ClickWidget(name);
+        }
+        return [.. centres];
     }
 }
