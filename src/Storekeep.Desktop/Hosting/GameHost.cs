@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Console;
 using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Links;
 using Storekeep.Desktop.Logging;
@@ -15,9 +14,6 @@ internal static class GameHost
 {
     /// <summary>Pictures draw the same house ads every time: the network's draws are seeded.</summary>
     public const int PictureAdSeed = 18;
-
-    // Start-up errors are printed once on stderr; this category takes them into the file only.
-    private const string StartupCategory = "Storekeep.Startup";
 
     public static int Run(LaunchOptions options)
     {
@@ -37,7 +33,7 @@ internal static class GameHost
         // The log file is opened only once the save is held: a second launch on a save in use leaves it alone.
         var file = new FileLoggerProvider(location.LogPath);
         using ILoggerFactory logs = CreateLogs(file);
-        ILogger startup = logs.CreateLogger(StartupCategory);
+        var errors = new PlayerErrors(logs);
         using PreferencesStore? store = OpenStore(location.StorePath, logs);
         if (store == null) return ExitCodes.SaveFolderUnusable;
         file.Open(Header(options));
@@ -57,12 +53,12 @@ internal static class GameHost
         try { first = SceneSetup.Register(runtime, options.Scene, options.ForGame()); }
         catch (ArgumentException e)
         {
-            return Fail(startup, e.Message, ExitCodes.BadArguments);
+            return errors.Stop(e.Message, ExitCodes.BadArguments);
         }
         try
         {
             HostAssets.Check(runtime);
-            return GameWindow.Run(runtime, first, options, log, houseAds);
+            return GameWindow.Run(runtime, first, options, log, errors, houseAds);
         }
         catch (Exception e)
         {
@@ -91,13 +87,6 @@ internal static class GameHost
         ];
     }
 
-    private static int Fail(ILogger startup, string message, int exitCode)
-    {
-        Console.Error.WriteLine(message);
-        startup.LogError("{Message}", message);
-        return exitCode;
-    }
-
     /// <summary>Opens the save; a file in use by another game or out of reach is named in one line and left as it is.</summary>
     private static PreferencesStore? OpenStore(string path, ILoggerFactory logs)
     {
@@ -117,7 +106,7 @@ internal static class GameHost
             o.SingleLine = true;
             o.TimestampFormat = "HH:mm:ss ";
         });
-        b.AddFilter<ConsoleLoggerProvider>(StartupCategory, LogLevel.None);
+        PlayerErrors.KeepOffTheConsole(b);
         b.AddProvider(file);
     });
 }

@@ -17,25 +17,21 @@ internal static class GameWindow
     private static (int W, int H) _windowed = (1280, 720);
 
     /// <summary>Opens the window, plays until it closes, the game quits or the fixed frames are done, and closes it again.</summary>
-    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log, HouseAdNetwork houseAds)
+    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log, PlayerErrors errors, HouseAdNetwork houseAds)
     {
         if (options.ScreenshotPath != null && Screenshot.Prepare(options.ScreenshotPath) is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            log.LogError("{Problem}", problem);
-            return ExitCodes.ScreenshotFailed;
-        }
+            return errors.Stop(problem, ExitCodes.ScreenshotFailed);
         bool antialiased = QualityProfile.For(runtime.QualityLevel, QualityLevels.Names.Count).Antialiasing;
         Open(options.Width, options.Height, antialiased, unpaced: options.FixedFrames != null);
-        DisplayFaults.Install(() => StopOnLostDisplay(runtime, log));
+        DisplayFaults.Install(() => StopOnLostDisplay(runtime, log, errors));
         if (options.Fullscreen) ToggleFullscreenKeepingSize();
         try
         {
             using var frame = new GameFrame(runtime, antialiased, houseAds) { DebugView = options.DebugView };
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
-            int code = options.FixedFrames is { } frames ? RunFrames(frame, frames, options.ScreenshotPath) : Play(runtime, frame);
-            if (DisplayFaults.Fault is { } fault) return DisplayLost(log, fault);
+            int code = options.FixedFrames is { } frames ? RunFrames(frame, frames, options.ScreenshotPath, errors) : Play(runtime, frame);
+            if (DisplayFaults.Fault is { } fault) return DisplayLost(errors, fault);
             return code;
         }
         finally
@@ -74,7 +70,7 @@ internal static class GameWindow
     }
 
     // Fixed frames, so the same command draws the same picture; the last one is written when a path is given.
-    private static int RunFrames(GameFrame frame, int frames, string? screenshotPath)
+    private static int RunFrames(GameFrame frame, int frames, string? screenshotPath, PlayerErrors errors)
     {
         for (int i = 1; i < frames; i++)
         {
@@ -82,24 +78,17 @@ internal static class GameWindow
             frame.Step(FixedFrameSeconds);
         }
         string? problem = frame.Step(FixedFrameSeconds, screenshotPath);
-        if (problem == null) return ExitCodes.Ok;
-        Console.Error.WriteLine(problem);
-        return ExitCodes.ScreenshotFailed;
+        return problem == null ? ExitCodes.Ok : errors.Stop(problem, ExitCodes.ScreenshotFailed);
     }
 
-    private static int DisplayLost(ILogger log, string fault)
-    {
-        string line = $"Storekeep lost its window ({fault}) and stopped; the game was saved.";
-        log.LogError("{Line}", line);
-        Console.Error.WriteLine(line);
-        return ExitCodes.DisplayLost;
-    }
+    private static int DisplayLost(PlayerErrors errors, string fault) =>
+        errors.Stop($"Storekeep lost its window ({fault}) and stops; the game is saved.", ExitCodes.DisplayLost);
 
     // The X connection is gone and Xlib will not return to the frame: save, say so, and leave.
-    private static void StopOnLostDisplay(Runtime runtime, ILogger log)
+    private static void StopOnLostDisplay(Runtime runtime, ILogger log, PlayerErrors errors)
     {
         runtime.Store.Save();
-        DisplayLost(log, "the display went away");
+        DisplayLost(errors, "the display went away");
         log.LogInformation("Stopped");
     }
 
