@@ -73,6 +73,15 @@ public sealed partial class InputState
         else _buttonUp[button] = true;
     }
 
+    /// <summary>The button went down and up again since the last frame: this frame sees both edges (a click), not a hold.</summary>
+    public void TapMouseButton(int button)
+    {
+        if (!ValidButton(button)) return;
+        _buttonDown[button] = true;
+        _buttonUp[button] = true;
+        _buttonHeld[button] = false;
+    }
+
     /// <summary>Adds one typed character as a Unicode code point; surrogates and out-of-range values are dropped.</summary>
     public void AddTypedChar(int codePoint)
     {

@@ -8,10 +8,13 @@ public static class GameScenes
 {
     public const int GameplayBuildIndex = 1;
 
-    /// <summary>Registers the main menu (the first scene) and the gameplay scene.</summary>
-    public static void Register(Runtime runtime)
+    /// <summary>Registers the main menu (the first scene) and the gameplay scene with the default options.</summary>
+    public static void Register(Runtime runtime) => Register(runtime, new GameOptions());
+
+    /// <summary>Registers the scenes; they read <paramref name="options"/> each time they are built.</summary>
+    public static void Register(Runtime runtime, GameOptions options)
     {
         runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, SceneNames.Gameplay));
-        runtime.Scenes.Register(SceneNames.Gameplay, GameplayBuildIndex, GameplayScene.Build);
+        runtime.Scenes.Register(SceneNames.Gameplay, GameplayBuildIndex, s => GameplayScene.Build(s, options));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Storekeep.Engine;
 using Storekeep.Engine.Scenes;
 using Storekeep.Game.Tests.Player;
 using Storekeep.Stock;
@@ -17,7 +16,7 @@ public abstract class StockTest : PlayerTest
 
     protected void StartInShop(Action? beforeFirstRun = null)
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = "desktop" };
+        Options.Controller = "desktop";
         Harness.Store.SetInt("IsRented1", 1);
         Start(() =>
         {
