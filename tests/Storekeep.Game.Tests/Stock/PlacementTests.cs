@@ -87,6 +87,21 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void With_touch_controls_the_placement_panel_turns_and_places_the_piece()
+    {
+        StartInShop(controller: "mobile");
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shelf = hologram.SceneObject;
+        Harness.ClickWidget("Button_Rotate");
+        Harness.ClickWidget("Button_Rotate");
+        Harness.Step(15);
+        Harness.ClickWidget("Button_Build");
+        Assert.Equal((Mode.Free, 0, false), (Game.CurrentMode, Harness.Store.GetInt(Shelf), Inventory.Panel_LocatingInfo!.ActiveSelf));
+        Assert.Equal(20f, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
+        Assert.Equal(20f, Harness.Store.GetFloat(Shelf + "0_RotY"), 1);
+    }
+
+    [Fact]
     public void Escape_cancels_placement_without_pausing_and_the_unit_stays()
     {
         StartInShop();

@@ -14,9 +14,9 @@ public abstract class StockTest : PlayerTest
     /// <summary>A free stretch of the first shop's floor, clear of the one-off finds.</summary>
     protected static readonly Vector3 FreeFloor = new(-2.5f, 0.07f, 15f);
 
-    protected void StartInShop(Action? beforeFirstRun = null)
+    protected void StartInShop(Action? beforeFirstRun = null, string controller = "desktop")
     {
-        Options.Controller = "desktop";
+        Options.Controller = controller;
         Harness.Store.SetInt("IsRented1", 1);
         Start(() =>
         {
