@@ -139,6 +139,23 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void A_placement_record_that_does_not_read_as_numbers_is_skipped_with_a_log_line_and_kept()
+    {
+        Harness.Store.SetInt(Shelf + "_Count", 1);
+        Harness.Store.SetFloat(Shelf + "0_PosX", float.NaN);
+        Harness.Store.SetFloat(Shelf + "0_PosY", 0.07f);
+        Harness.Store.SetFloat(Shelf + "0_PosZ", 15f);
+        Harness.Store.SetFloat(Shelf + "1_PosX", -2f);
+        Harness.Store.SetFloat(Shelf + "1_PosY", 0.07f);
+        Harness.Store.SetFloat(Shelf + "1_PosZ", 15f);
+        Harness.Store.SetFloat(Shelf + "1_RotY", float.PositiveInfinity);
+        StartInShop();
+        Assert.DoesNotContain(Inventory.CurrentEquipmentList, o => o.Name == Shelf);
+        Assert.True(Harness.Store.HasKey(Shelf + "0_PosX"));
+        Assert.True(Harness.Logs.Contains("Wall Shelf 0"));
+    }
+
+    [Fact]
     public void Shoppers_walk_round_a_newly_placed_shelf_and_through_where_a_removed_one_stood()
     {
         StartInShop();
