@@ -123,9 +123,7 @@ public class PlacementTests : StockTest
         Assert.Equal(30f, Rotation.DeltaAngle(0f, yaw), 1);
         // A plant standing exactly on x = 0, as a second save number of its entry.
         Harness.Store.SetInt("Potted Plant_Count", 1);
-        Harness.Store.SetFloat("Potted Plant1_PosX", 0f);
-        Harness.Store.SetFloat("Potted Plant1_PosY", 0.07f);
-        Harness.Store.SetFloat("Potted Plant1_PosZ", 17f);
+        StorePosition("Potted Plant", 1, new Vector3(0f, 0.07f, 17f));
         Harness.Store.Save();
 
         Restart(() => Hero.Transform.Position = InShop);
@@ -142,12 +140,8 @@ public class PlacementTests : StockTest
     public void A_placement_record_that_does_not_read_as_numbers_is_skipped_with_a_log_line_and_kept()
     {
         Harness.Store.SetInt(Shelf + "_Count", 1);
-        Harness.Store.SetFloat(Shelf + "0_PosX", float.NaN);
-        Harness.Store.SetFloat(Shelf + "0_PosY", 0.07f);
-        Harness.Store.SetFloat(Shelf + "0_PosZ", 15f);
-        Harness.Store.SetFloat(Shelf + "1_PosX", -2f);
-        Harness.Store.SetFloat(Shelf + "1_PosY", 0.07f);
-        Harness.Store.SetFloat(Shelf + "1_PosZ", 15f);
+        StorePosition(Shelf, 0, new Vector3(float.NaN, 0.07f, 15f));
+        StorePosition(Shelf, 1, new Vector3(-2f, 0.07f, 15f));
         Harness.Store.SetFloat(Shelf + "1_RotY", float.PositiveInfinity);
         StartInShop();
         Assert.DoesNotContain(Inventory.CurrentEquipmentList, o => o.Name == Shelf);
@@ -183,10 +177,8 @@ public class PlacementTests : StockTest
     public void Shelved_products_come_back_at_start_unless_all_three_coordinates_are_zero()
     {
         Harness.Store.SetInt("Cola_Count", 1);
-        foreach (string axis in (ReadOnlySpan<string>)["_PosX", "_PosY", "_PosZ"]) Harness.Store.SetFloat("Cola0" + axis, 0f);
-        Harness.Store.SetFloat("Cola1_PosX", 0f);
-        Harness.Store.SetFloat("Cola1_PosY", 1.2f);
-        Harness.Store.SetFloat("Cola1_PosZ", 0f);
+        StorePosition("Cola", 0, Vector3.Zero);
+        StorePosition("Cola", 1, new Vector3(0f, 1.2f, 0f));
         StartInShop();
         SellableObject cola = Assert.Single(Inventory.CurrentEquipmentList.Select(o => o.GetComponent<SellableObject>()).OfType<SellableObject>());
         Assert.Equal(("Cola", 1), (cola.Name, cola.sellableObjectIndex));

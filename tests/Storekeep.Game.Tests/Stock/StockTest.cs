@@ -34,6 +34,14 @@ public abstract class StockTest : PlayerTest
         Card(name).LoadCount();
     }
 
+    /// <summary>Writes a saved position name + n + "_PosX" and so on, as placing or shelving would.</summary>
+    protected void StorePosition(string name, int n, Vector3 at)
+    {
+        Harness.Store.SetFloat(name + n + "_PosX", at.X);
+        Harness.Store.SetFloat(name + n + "_PosY", at.Y);
+        Harness.Store.SetFloat(name + n + "_PosZ", at.Z);
+    }
+
     /// <summary>Starts placing one unit of <paramref name="name"/> from the inventory, aimed at <paramref name="at"/>, and lets the hologram settle.</summary>
     protected ObjectPlacing StartPlacing(string name, Vector3 at)
     {
