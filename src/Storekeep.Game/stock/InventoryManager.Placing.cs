@@ -44,6 +44,9 @@ public sealed partial class InventoryManager
 
     public float lastTimeLocating;
 
+    /// <summary>The pads beside the shops; a box lands on the first whose shop is rented, else at the game's delivery point.</summary>
+    public List<DeliveryPad> DeliveryPads = new();
+
     private readonly List<RaycastHit> _hits = new();
 
     /// <summary>Uses one unit of a card: delivers a box of stock, or starts placing anything else.</summary>
@@ -162,7 +165,7 @@ public sealed partial class InventoryManager
         AudioManager.Instance?.Play_Item_Grab();
         int a = Scene.Random.Range(-2, 2);
         int b = Scene.Random.Range(-2, 2);
-        Vector3 point = game.incomingOrderBoxPoint?.Position ?? Vector3.Zero;
+        Vector3 point = DeliveryPointOf(game).Position;
         box.Transform.Position = point + new Vector3(a, DeliveryDrop, b);
         box.Layer = Layers.Default;
         Panel_LocatingInfo?.SetActive(false);
@@ -170,6 +173,13 @@ public sealed partial class InventoryManager
         card.DecreaseItFromInventory();
         CurrentEquipmentList.Add(box);
         LoadMyInventory();
+    }
+
+    private Transform DeliveryPointOf(AdvancedGameManager game)
+    {
+        foreach (DeliveryPad pad in DeliveryPads)
+            if (pad.Serves) return pad.Transform;
+        return game.incomingOrderBoxPoint ?? Transform;
     }
 
     private static void MakeSolid(SceneObject placed)

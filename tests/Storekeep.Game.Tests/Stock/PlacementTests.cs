@@ -47,6 +47,18 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void Boxes_land_beside_the_shop_the_player_rents()
+    {
+        Harness.Store.SetInt("IsRented2", 1);
+        StartOnFloor();
+        Give(ColaBox, 1);
+        Inventory.Use(Card(ColaBox));
+        Vector3 pad = Scene.FindObjectsOfType<DeliveryPad>().Single(p => p.Shop!.ShopID == 2).Transform.Position;
+        Vector3 landed = Inventory.CurrentEquipmentList[^1].Transform.Position;
+        Assert.InRange(Vector3.Distance(landed with { Y = 0f }, pad with { Y = 0f }), 0f, 3f);
+    }
+
+    [Fact]
     public void A_decoration_is_green_on_free_floor_and_red_outside_the_shop_or_touching_furniture()
     {
         StartInShop();
