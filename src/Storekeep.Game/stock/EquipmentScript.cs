@@ -70,26 +70,18 @@ public sealed class EquipmentScript : Component
     public void Refresh()
     {
         if (EquipmentDetail == null) return;
+        if (InventoryManager.Instance?.inventoryMode == InventoryMode.PlayerInventoryIsOpen)
+        {
+            DrawInventory();
+            return;
+        }
         Activate();
-        bool inventoryView = InventoryManager.Instance?.inventoryMode == InventoryMode.PlayerInventoryIsOpen;
-        if (inventoryView)
-        {
-            if (CurrentInStorage <= 0)
-            {
-                SceneObject.SetActive(false);
-                return;
-            }
-            DrawAsHeld();
-        }
-        else
-        {
-            SetText(Text_Money, EquipmentDetail.Price.ToString(CultureInfo.InvariantCulture));
-            DrawExperience();
-            ShowWhatIsShort();
-            SetText(Text_Name, EquipmentDetail.Name);
-            if (Image_Money != null) Image_Money.Sprite = ImageSpriteCoin;
-            SceneObject.SetActive(true);
-        }
+        SetText(Text_Money, EquipmentDetail.Price.ToString(CultureInfo.InvariantCulture));
+        DrawExperience();
+        ShowWhatIsShort();
+        SetText(Text_Name, EquipmentDetail.Name);
+        if (Image_Money != null) Image_Money.Sprite = ImageSpriteCoin;
+        SceneObject.SetActive(true);
         DrawPicture();
     }
 
