@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
 using Storekeep.Engine.Time;
@@ -29,6 +30,9 @@ public sealed class Runtime : IDisposable
     public PreferencesStore Store { get; }
     public GameRandom Random { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Fullscreen and vertical sync as the game wants them; the host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
     public ILoggerFactory Logs { get; }
     public SceneRegistry Scenes { get; } = new();
 

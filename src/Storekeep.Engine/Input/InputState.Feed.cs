@@ -13,7 +13,11 @@ public sealed partial class InputState
         int i = (int)key;
         if (_held[i] == down) return;
         _held[i] = down;
-        if (down) _wentDown[i] = true;
+        if (down)
+        {
+            _wentDown[i] = true;
+            LastDevice = InputDevice.KeyboardMouse;
+        }
         else _wentUp[i] = true;
     }
 
@@ -30,6 +34,7 @@ public sealed partial class InputState
         _wentDown[(int)key] = true;
         _wentUp[(int)key] = true;
         _held[(int)key] = false;
+        LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>The held key auto-repeated this frame (read by <see cref="GetKeyRepeat"/>).</summary>
@@ -55,7 +60,9 @@ public sealed partial class InputState
     /// <summary>Adds mouse motion in pixels for this frame; non-finite values are ignored.</summary>
     public void AddMouseDelta(Vector2 delta)
     {
-        if (Finite(delta)) _mouseDelta += delta;
+        if (!Finite(delta)) return;
+        _mouseDelta += delta;
+        if (delta.LengthSquared() > DeviceSwitchMotion * DeviceSwitchMotion) LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>Adds wheel notches for this frame; non-finite values are ignored.</summary>
@@ -71,6 +78,7 @@ public sealed partial class InputState
         _buttonHeld[button] = down;
         if (down) _buttonDown[button] = true;
         else _buttonUp[button] = true;
+        SetKey(Key.MouseLeft + button, down);
     }
 
     /// <summary>Adds one typed character as a Unicode code point; surrogates and out-of-range values are dropped.</summary>

@@ -128,6 +128,7 @@ public sealed partial class InputState
         _wheel = 0f;
         _typed.Clear();
         _typedText = string.Empty;
+        EndGamepadFrame();
         _touches.RemoveAll(static t => t.WentUp);
         for (int i = 0; i < _touches.Count; i++)
             _touches[i] = _touches[i] with { Delta = Vector2.Zero, WentDown = false };

@@ -55,8 +55,13 @@ public sealed class PreferencesStore : IDisposable
             database = StoreDatabase.TryOpen(path, syncEachSave, values, out unreadable)
                        ?? throw new IOException($"Cannot create a new save file {path}: {unreadable}");
         }
-        return new PreferencesStore(database, values, log) { RecoveredFrom = aside };
+        var store = new PreferencesStore(database, values, log) { RecoveredFrom = aside };
+        store.Backups = new SaveBackups(store, path, clock, store._log);
+        return store;
     }
+
+    /// <summary>The backups kept beside the store file; null for a store in memory.</summary>
+    public SaveBackups? Backups { get; private set; }
 
     /// <summary>Where the unreadable file found at opening was moved, or null when the file opened as it was.</summary>
     public string? RecoveredFrom { get; private init; }
@@ -150,6 +155,24 @@ public sealed class PreferencesStore : IDisposable
         if (_disposed) return;
         _disposed = true;
         _database?.Dispose();
+    }
+
+    /// <summary>Writes the last committed state to a new file with SQLite's online backup.</summary>
+    internal void CopyTo(string path)
+    {
+        ThrowIfDisposed();
+        _database!.CopyTo(path);
+    }
+
+    /// <summary>Replaces everything, in the file and in memory, with the store file at <paramref name="path"/>.</summary>
+    /// <exception cref="IOException">That file is not a readable store; nothing changed.</exception>
+    internal void ReplaceWith(string path)
+    {
+        ThrowIfDisposed();
+        _database!.ReplaceFrom(path, _values);
+        _changed.Clear();
+        _deleteAll = false;
+        SaveError = null;
     }
 
     /// <summary>Lets the file grow by only a few pages, so that a save runs out of room like on a full disk.</summary>

@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine;
 
 namespace Storekeep.Content;
@@ -8,9 +9,12 @@ public static class GameScenes
     public const string Gameplay = "Gameplay";
     public const int GameplayBuildIndex = 1;
 
-    /// <summary>Registers the main menu (the first scene) and the gameplay scene.</summary>
+    /// <summary>Registers the main menu (the first scene) and the gameplay scene, and puts the saved display settings in place.</summary>
     public static void Register(Runtime runtime)
     {
+        ViewSettings.ApplyDisplay(runtime);
+        // The window's own fullscreen key is kept like the setting.
+        runtime.Display.FullscreenToggled += on => runtime.Store.SetInt(SettingKeys.Fullscreen, on ? 1 : 0);
         runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, Gameplay));
         runtime.Scenes.Register(Gameplay, GameplayBuildIndex, GameplayScene.Build);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -44,6 +45,7 @@ public static class HudPanels
         caption.Alignment = TextAlign.MiddleLeft;
         caption.Bold = true;
         canvas.Text_Map = caption;
+        caption.SceneObject.AddComponent(new ActionHint { Target = caption, Format = GameCanvas.MapCaptionFormat, Actions = [ControlAction.Map] });
 
         Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-28f, 28f));
         CreateImage("Icon_Pause", pause.Transform, UiStyle.Text, Sprites.Pause, new(40f, 40f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
@@ -129,6 +131,7 @@ public static class HudPanels
         Label hint = CreateLabel("Hint_Map", frame.Transform, "M or Esc to close", 28f, TextAlign.MiddleLeft, new(420f, 60f))
             .At(Anchors.BottomLeft, new(40f, -24f));
         hint.Color = UiStyle.TextMuted;
+        hint.SceneObject.AddComponent(new ActionHint { Target = hint, Format = "{0} or Esc to close", Actions = [ControlAction.Map] });
         ZoomButton(frame.Transform, "Button_ZoomOut", Sprites.Minus, map.Click_ZoomOut, -136f);
         ZoomButton(frame.Transform, "Button_ZoomIn", Sprites.Plus, map.Click_ZoomIn, -40f);
         dim.SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -29,6 +30,7 @@ public static class MainMenuScene
         BuildMenuCard(root.Transform, menu);
         menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings).SceneObject;
         BuildLoading(root.Transform, menu);
+        BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform, menu);
         root.SceneObject.AddComponent(menu);
     }
 
@@ -72,6 +74,10 @@ public static class MainMenuScene
         Label keys = CreateLabel("Hint_Keys", c, "In the game: Esc pauses, M opens the map", 26f, TextAlign.MiddleLeft, new(580f, 50f))
             .At(Anchors.BottomLeft, new(84f, -40f));
         keys.Color = UiStyle.TextMuted;
+        keys.SceneObject.AddComponent(new ActionHint
+        {
+            Target = keys, Format = "In the game: {0} pauses, {1} opens the map", Actions = [ControlAction.Pause, ControlAction.Map],
+        });
         Image noticePanel = CreatePanel("Panel_SaveNotice", root, new(760f, 170f)).At(Anchors.TopRight, new(-80f, 80f));
         Label notice = CreateLabel("Text_SaveNotice", noticePanel.Transform, "", 28f, TextAlign.MiddleLeft, new(700f, 150f)).At(Anchors.Center, new(0f, 0f));
         notice.Color = UiStyle.Warning;

@@ -1,5 +1,4 @@
 using Storekeep.Core;
-using Storekeep.Engine.Input;
 using Storekeep.Stock;
 
 namespace Storekeep.Content;
@@ -18,9 +17,6 @@ public static class Managers
             controllerType = string.Equals(content.Scene.Runtime.Launch.Controller, MobileController, StringComparison.OrdinalIgnoreCase)
                 ? ControllerType.Mobile
                 : ControllerType.PC,
-            InteractingKey = Key.E,
-            GrabbingKey = Key.G,
-            SelectionKey = Key.Tab,
             postersAmountCanEffectNPCShoppingPercentageRate = true,
         });
         content.Inventory = content.Managers.AddComponent<InventoryManager>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed partial class HeroPlayerScript
     {
         Camera? cam = Camera.Main(Scene);
         if (cam == null) return true;
-        if (currentCashRegister != null && Scene.Input.GetMouseButtonDown(0) && ClickAtRegister(cam, currentCashRegister)) return false;
+        if (currentCashRegister != null && Bindings.WentDown(Scene.Input, ControlAction.Scan) && ClickAtRegister(cam, currentCashRegister)) return false;
         Ray aim = ScreenRay(cam, CrosshairPoint());
         bool hit = Scene.Physics.Raycast(aim.Origin, aim.Direction, out RaycastHit aimed, AimLength, LayersToCheck);
         if (!hit || isHoldingBox)
@@ -94,7 +95,7 @@ public sealed partial class HeroPlayerScript
             GrableObject = equipment;
             if (equipment.GetComponent<ICashRegister>() is not { isBusy: true }) GameCanvas.Instance?.Show_GrabbingHint();
         }
-        if (!Scene.Input.GetKeyDown(GrabbingKey)) return;
+        if (!Bindings.WentDown(Scene.Input, ControlAction.TakeBack)) return;
         GrabTheItemBackToInventory(equipment);
         GameCanvas.Instance?.Hide_GrabbingHint();
     }

@@ -12,6 +12,9 @@ public sealed partial class GameCanvas
 {
     public const string MainMenuScene = "MainMenu";
     public const string MapCaptionDesktop = "Map (M)";
+
+    /// <summary>The desktop caption with the map key's name for {0}.</summary>
+    public const string MapCaptionFormat = "Map ({0})";
     public const string MapCaptionMobile = "Map";
     public const string SalaryCaption = "Salary:";
 
@@ -159,7 +162,8 @@ public sealed partial class GameCanvas
         Scene.Time.TimeScale = 1f;
         SettingsScript.ApplySaved(Scene);
         bool mobile = !IsPc;
-        if (Text_Map != null) Text_Map.Text = mobile ? MapCaptionMobile : MapCaptionDesktop;
+        if (Text_Map != null)
+            Text_Map.Text = mobile ? MapCaptionMobile : string.Format(MapCaptionFormat, ControlBindings.For(Scene.Store).NameFor(ControlAction.Map, Scene.Input));
         foreach (SceneObject panel in Panels_Mobile) panel.SetActive(mobile);
         if (mobile)
         {

@@ -25,7 +25,8 @@ public sealed class SettingsScript : Component
     public static void ApplySaved(Scene scene)
     {
         if (SavedQuality(scene) is { } level) scene.Runtime.QualityLevel = level;
-        scene.Audio.MasterVolume = scene.Store.GetInt(SavedKeys.Music, 1) == 1 ? 1f : 0f;
+        scene.Audio.MasterVolume = ViewSettings.Volume(scene.Store);
+        ViewSettings.ApplyDisplay(scene.Runtime);
     }
 
     public void AddQualityOptions()
@@ -70,7 +71,7 @@ public sealed class SettingsScript : Component
     public void ChangeMusic(Toggle toggle)
     {
         Scene.Store.SetInt(SavedKeys.Music, toggle.IsOn ? 1 : 0);
-        Scene.Audio.MasterVolume = toggle.IsOn ? 1f : 0f;
+        Scene.Audio.MasterVolume = ViewSettings.Volume(Scene.Store);
     }
 
     // A level saved by another build may lie outside today's list; it is brought inside rather than trusted.

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Storekeep.Core;
+using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
+using Storekeep.UI;
+using static Storekeep.Engine.UI.UiFactory;
+
+namespace Storekeep.Content;
+
+/// <summary>The Controls page of the settings: every action with its key button, in two columns, a notice line and a reset button.</summary>
+public static class ControlsPanel
+{
+    private const float Left = 70f;
+    private const float ColumnWidth = 610f;
+    private const float CaptionWidth = 300f;
+    private const float Top = 180f;
+    private const float RowStep = 76f;
+    private static readonly Vector2 KeySize = new(260f, 62f);
+
+    /// <summary>The key button of an action, by the name tests and the page use ("Button_Binding_Interact").</summary>
+    public static string ButtonName(ControlAction action) => "Button_Binding_" + action;
+
+    public static ControlsPage Build(Transform page)
+    {
+        var controls = new ControlsPage();
+        ControlAction[] actions = Enum.GetValues<ControlAction>();
+        int perColumn = (actions.Length + 1) / 2;
+        controls.Labels_Binding = new Label[actions.Length];
+        foreach (ControlAction action in actions)
+        {
+            int i = (int)action;
+            float left = Left + i / perColumn * ColumnWidth, top = Top + i % perColumn * RowStep;
+            CreateLabel("Label_" + action, page, ControlBindings.Caption(action), 32f, TextAlign.MiddleLeft, new(CaptionWidth, KeySize.Y))
+                .At(Anchors.TopLeft, new(left, top));
+            Button key = CreateButton(ButtonName(action), page, "", () => controls.Click_Binding(action), KeySize).Caption(30f)
+                .Tinted(UiStyle.PanelRaised).At(Anchors.TopLeft, new(left + CaptionWidth, top));
+            controls.Labels_Binding[i] = key.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
+        }
+        Label notice = CreateLabel("Text_ControlsNotice", page, "", 30f, TextAlign.MiddleLeft, new(1160f, 56f))
+            .At(Anchors.TopLeft, new(Left, Top + perColumn * RowStep + 8f));
+        notice.Color = UiStyle.Warning;
+        controls.Text_Notice = notice;
+        CreateButton("Button_ResetControls", page, "Reset to defaults", controls.Click_ResetDefaults, new(340f, 84f)).Caption(32f)
+            .Tinted(UiStyle.PanelRaised).At(Anchors.BottomLeft, new(Left, -40f));
+        page.SceneObject.AddComponent(controls);
+        return controls;
+    }
+}
