@@ -17,6 +17,7 @@ internal sealed class GameFrame : IDisposable
     private readonly UiRenderer _ui = new();
     private readonly RaylibAudio _audio;
     private readonly SceneRenderer _renderer = new();
+    private readonly FrameReadout _readout = new();
 
     public GameFrame(Runtime runtime, bool antialiased)
     {
@@ -32,11 +33,20 @@ internal sealed class GameFrame : IDisposable
         set => _renderer.Debug.Enabled = value;
     }
 
+    /// <summary>Whether the frame-time readout (F2) is shown.</summary>
+    public bool FrameReadout
+    {
+        get => _readout.Enabled;
+        set => _readout.Enabled = value;
+    }
+
     /// <summary>Runs and draws one frame of <paramref name="seconds"/>; with a path, also writes the picture there.</summary>
     /// <returns>Null, or one line saying why the picture could not be written.</returns>
     public string? Step(float seconds, string? screenshotPath = null)
     {
+        _readout.BeginWork();
         _input.Fill(_runtime.Input);
+        RaylibGamepad.Fill(_runtime.Input);
         _runtime.RunFrame(seconds);
         _audio.Play(_runtime.Audio);
         int w = GetScreenWidth(), h = GetScreenHeight();
@@ -49,6 +59,8 @@ internal sealed class GameFrame : IDisposable
             _ui.Draw(_runtime.ActiveScene, w, h);
             if (_renderer.Debug.Enabled) _renderer.Debug.DrawLabel(h);
         }
+        _readout.EndWork(seconds, _renderer.TakeDrawCalls());
+        _readout.Draw();
         string? problem = screenshotPath == null ? null : Screenshot.Save(screenshotPath);
         EndDrawing();
         return problem;

@@ -18,6 +18,7 @@ internal static class SceneSetup
         GameScenes.Register(runtime);
         DemoScene.Register(runtime.Scenes);
         UiSampleScene.Register(runtime.Scenes);
+        SettingsPictureScene.Register(runtime.Scenes);
         string first = requested ?? Default(runtime);
         if (!runtime.Scenes.Contains(first))
             throw new ArgumentException($"There is no scene named '{first}'. Known scenes: {string.Join(", ", runtime.Scenes.Names)}.");

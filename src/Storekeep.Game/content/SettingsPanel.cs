@@ -66,6 +66,7 @@ public static class SettingsPanel
         CreateButton("Button_Close_Settings", p, "Close", close, new(300f, 84f)).Caption(36f).At(Anchors.Bottom, new(0f, -40f));
         panel.SceneObject.AddComponent(settings);
         panel.SceneObject.AddComponent(view);
+        pages.Show(0);
         panel.SceneObject.AddComponent(pages);
         panel.SceneObject.SetActive(false);
         return settings;

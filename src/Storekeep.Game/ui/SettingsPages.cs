@@ -20,6 +20,4 @@ public sealed class SettingsPages : Component
         for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == Current);
         for (int i = 0; i < Tabs.Length; i++) Tabs[i].Color = i == Current ? UiStyle.Accent : UiStyle.PanelRaised;
     }
-
-    protected override void Start() => Show(Current);
 }
