@@ -50,7 +50,7 @@ public sealed class SaveBackups
         {
             _log.LogWarning("The backups in {Folder} cannot be listed: {Reason}", Folder, e.Message);
         }
-        found.Sort(static (a, b) => string.CompareOrdinal(Path.GetFileName(b.FilePath), Path.GetFileName(a.FilePath)));
+        found.Sort(static (a, b) => Order(b).CompareTo(Order(a)));
         return found;
     }
 
@@ -107,15 +107,28 @@ public sealed class SaveBackups
             if (!TryDelete(all[i].FilePath)) _log.LogWarning("The old backup {Path} could not be deleted", all[i].FilePath);
     }
 
-    // Two backups within one second get -2, -3... so that neither overwrites the other.
+    // Two backups within one second get -2, -3... after the highest such number there is, so that the order holds.
     private string FreeName(DateTime at)
     {
         string stamp = at.ToString(StampFormat, CultureInfo.InvariantCulture);
-        for (int n = 1; ; n++)
+        DateTime second = TakenAt(Prefix + stamp + Extension)!.Value;
+        int n = 1;
+        foreach (SaveBackup b in List())
+            if (b.TakenAt == second) n = Math.Max(n, Order(b).Item2 + 1);
+        for (; ; n++)
         {
-            string path = Path.Combine(Folder, Prefix + stamp + (n == 1 ? "" : "-" + n.ToString("D2", CultureInfo.InvariantCulture)) + Extension);
+            string path = Path.Combine(Folder, Prefix + stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + Extension);
             if (!File.Exists(path)) return path;
         }
+    }
+
+    // Newer first: by the time in the name, then by the -2, -3... of backups taken within the same second.
+    private static (DateTime, int) Order(SaveBackup backup)
+    {
+        string name = Path.GetFileNameWithoutExtension(backup.FilePath);
+        int dash = Prefix.Length + StampFormat.Length;
+        int n = name.Length > dash + 1 && int.TryParse(name.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int k) ? k : 1;
+        return (backup.TakenAt, n);
     }
 
     private static DateTime? TakenAt(string fileName)
