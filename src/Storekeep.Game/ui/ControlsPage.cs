@@ -7,8 +7,8 @@ namespace Storekeep.UI;
 
 /// <summary>The settings' Controls page: every action with its key; click one and press a key to move it there.</summary>
 /// <remarks>
-/// A key another action had swaps with it; Escape cancels; reserved keys are refused with a notice. Every change is
-/// saved at once. While the page waits for a key the HUD's own keys stay quiet (<see cref="IsTakingKeys"/>).
+/// A key another action had swaps with it; Escape, or a click on the panel, cancels; reserved keys are refused with a
+/// notice; a mouse button clicked off the panel binds it. Every change is saved at once. While the page waits for a key the HUD's own keys stay quiet (<see cref="IsTakingKeys"/>).
 /// </remarks>
 public sealed class ControlsPage : Component
 {
@@ -79,7 +79,9 @@ public sealed class ControlsPage : Component
         foreach (Key key in AllKeys)
         {
             if (key == Key.None || !input.GetKeyDown(key)) continue;
-            Take(action, key);
+            // A click on the panel is a click on its widgets (another action's button, Reset), not a key to bind.
+            if (key >= Key.MouseLeft && Scene.Ui.IsPointerOverUi) StopWaiting("");
+            else Take(action, key);
             return;
         }
     }

@@ -53,6 +53,11 @@ public sealed class ControlsPageTests
         // Escape ended the wait only; the settings panel is still open.
         Assert.True(menu.Menu.Panel_Settings!.ActiveSelf);
 
+        // Clicking another action's button while waiting moves the wait there; no mouse button is bound.
+        menu.Harness.ClickWidget(ControlsPanel.ButtonName(ControlAction.Jump));
+        menu.Harness.ClickWidget(ControlsPanel.ButtonName(ControlAction.Run));
+        Assert.Equal((ControlAction.Run, "Space", "Left Click"), (page.WaitingFor!.Value, Shown(page, ControlAction.Jump), Shown(page, ControlAction.Scan)));
+
         Rebind(menu, ControlAction.Jump, Key.F11);
         Assert.Equal(("Space", "F11 is kept by the game; choose another key."), (Shown(page, ControlAction.Jump), page.Text_Notice.Text));
 
