@@ -60,7 +60,7 @@ internal sealed class GameFrame : IDisposable
             if (_renderer.Debug.Enabled) _renderer.Debug.DrawLabel(h);
         }
         _readout.EndWork(seconds, _renderer.TakeDrawCalls());
-        _readout.Draw();
+        _readout.Draw(w, h);
         string? problem = screenshotPath == null ? null : Screenshot.Save(screenshotPath);
         EndDrawing();
         return problem;

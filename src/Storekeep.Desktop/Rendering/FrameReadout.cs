@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 
 namespace Storekeep.Desktop.Rendering;
 
-/// <summary>The F2 readout in the top-left corner: frames per second, frame time, the part spent on work, and mesh draw calls.</summary>
+/// <summary>The F2 readout in the bottom-right corner, clear of the HUD: frames per second, frame time, the part spent on work, and mesh draw calls.</summary>
 /// <remarks>Off by default; while off it measures nothing. The text is made twice a second, not every frame.</remarks>
 internal sealed class FrameReadout
 {
@@ -45,11 +45,12 @@ internal sealed class FrameReadout
         _drawCalls = 0;
     }
 
-    public void Draw()
+    public void Draw(int screenWidth, int screenHeight)
     {
         if (!Enabled || _text.Length == 0) return;
         int width = MeasureText(_text, FontSize);
-        DrawRectangle(8, 8, width + 16, FontSize + 12, Back);
-        DrawText(_text, 16, 14, FontSize, Color.White);
+        int x = screenWidth - width - 24, y = screenHeight - FontSize - 22;
+        DrawRectangle(x - 8, y - 6, width + 16, FontSize + 12, Back);
+        DrawText(_text, x, y, FontSize, Color.White);
     }
 }
