@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Storekeep.Engine.Assets;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Rendering;
@@ -36,6 +37,12 @@ public sealed class Runtime : IDisposable
     public ILoggerFactory Logs { get; }
     public SceneRegistry Scenes { get; } = new();
 
+    /// <summary>The asset names the host can make; the host fills it, then calls <see cref="CheckAssets"/>.</summary>
+    public AssetCatalog Assets { get; } = new();
+
+    /// <summary>The layer names of this runtime's scenes; content names its own layers here as it builds.</summary>
+    public LayerNames LayerNames { get; } = new();
+
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
 
@@ -69,6 +76,22 @@ public sealed class Runtime : IDisposable
         Build(load);
         Swap(load);
         return ActiveScene!;
+    }
+
+    /// <summary>Builds every registered scene once, without starting it, and checks each asset name it uses against <see cref="Assets"/>.</summary>
+    /// <remarks>For the host at start-up, once <see cref="Assets"/> is filled and before the first scene.</remarks>
+    /// <exception cref="UnknownAssetException">A scene uses a name the host does not make; the message names each one.</exception>
+    public void CheckAssets()
+    {
+        var unknown = new List<AssetUse>();
+        foreach (string name in Scenes.Names.ToList())
+        {
+            var load = new SceneLoad(name, false);
+            Build(load);
+            unknown.AddRange(Assets.FindUnknown(load.Built!));
+            load.Built!.Unload();
+        }
+        if (unknown.Count > 0) throw new UnknownAssetException(unknown);
     }
 
     /// <summary>Replaces the scene at the end of this frame.</summary>

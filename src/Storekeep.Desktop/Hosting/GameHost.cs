@@ -43,6 +43,7 @@ internal static class GameHost
         }
         try
         {
+            HostAssets.Check(runtime);
             return GameWindow.Run(runtime, first, options, log);
         }
         catch (Exception e)

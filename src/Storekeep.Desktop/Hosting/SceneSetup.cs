@@ -1,4 +1,5 @@
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Desktop.Demo;
 using Storekeep.Desktop.Ui;
 using Storekeep.Engine;
@@ -8,8 +9,6 @@ namespace Storekeep.Desktop.Hosting;
 /// <summary>Registers the scenes, the game's and the host's demo scenes, and picks the first one.</summary>
 internal static class SceneSetup
 {
-    public const string MainMenu = "MainMenu";
-
     /// <summary>Registers every scene and returns the one to open first: the requested one, else the main menu,
     /// else the demo.</summary>
     /// <exception cref="ArgumentException">The requested scene does not exist; the message lists the known ones.</exception>
@@ -25,5 +24,5 @@ internal static class SceneSetup
         return first;
     }
 
-    private static string Default(Runtime runtime) => runtime.Scenes.Contains(MainMenu) ? MainMenu : DemoScene.Name;
+    private static string Default(Runtime runtime) => runtime.Scenes.Contains(SceneNames.MainMenu) ? SceneNames.MainMenu : DemoScene.Name;
 }

@@ -1,4 +1,5 @@
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine.Scenes;
 using Storekeep.UI;
 
@@ -18,7 +19,7 @@ internal static class SettingsPictureScene
 
     private static void Build(Scene scene, int page)
     {
-        MainMenuScene.Build(scene, GameScenes.Gameplay);
+        MainMenuScene.Build(scene, SceneNames.Gameplay);
         scene.CreateObject("OpenSettings").AddComponent(new OpenSettings { Page = page });
     }
 

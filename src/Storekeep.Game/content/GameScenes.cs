@@ -6,7 +6,6 @@ namespace Storekeep.Content;
 /// <summary>The scenes of the game, by name and build index; the host calls <see cref="Register"/> once.</summary>
 public static class GameScenes
 {
-    public const string Gameplay = "Gameplay";
     public const int GameplayBuildIndex = 1;
 
     /// <summary>Registers the main menu (the first scene) and the gameplay scene, and puts the saved display settings in place.</summary>
@@ -15,7 +14,7 @@ public static class GameScenes
         ViewSettings.ApplyDisplay(runtime);
         // The window's own fullscreen key is kept like the setting.
         runtime.Display.FullscreenToggled += on => runtime.Store.SetInt(SettingKeys.Fullscreen, on ? 1 : 0);
-        runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, Gameplay));
-        runtime.Scenes.Register(Gameplay, GameplayBuildIndex, GameplayScene.Build);
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, SceneNames.Gameplay));
+        runtime.Scenes.Register(SceneNames.Gameplay, GameplayBuildIndex, GameplayScene.Build);
     }
 }

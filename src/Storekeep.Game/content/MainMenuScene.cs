@@ -12,7 +12,6 @@ namespace Storekeep.Content;
 /// <remarks>The settings and loading panels replace the card when opened; the continue button shows only with a saved game.</remarks>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
     public const int BuildIndex = 0;
     public const string Title = "Storekeep";
 
@@ -28,7 +27,7 @@ public static class MainMenuScene
         Canvas root = CreateCanvas(scene, "MainMenuCanvas");
         var menu = new MainMenuCanvas { SceneName_GamePlay = gameplayScene };
         BuildMenuCard(root.Transform, menu);
-        menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings).SceneObject;
+        menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
         BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform, menu);
         root.SceneObject.AddComponent(menu);
@@ -54,7 +53,7 @@ public static class MainMenuScene
 
     private static void BuildMenuCard(Transform root, MainMenuCanvas menu)
     {
-        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 840f)).At(Anchors.Left, new(110f, 0f));
+        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 940f)).At(Anchors.Left, new(110f, 0f));
         Transform c = card.Transform;
         Label title = CreateLabel("Title", c, Title, 104f, TextAlign.MiddleLeft, new(600f, 140f)).At(Anchors.TopLeft, new(80f, 60f));
         title.Bold = true;
@@ -63,7 +62,8 @@ public static class MainMenuScene
             .At(Anchors.TopLeft, new(84f, 236f));
         tagline.Color = UiStyle.TextMuted;
 
-        // Stacked so that the buttons close up when continue is hidden.
+        // Stacked so that the buttons close up when continue is hidden; with all four shown the stack ends at 808,
+        // clear of the key hint along the card's bottom.
         RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 500f));
         stack.SceneObject.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new(0f, ButtonGap), Padding = StackPadding });
         Transform b = stack.Transform;

@@ -39,7 +39,7 @@ public static class PlayerRig
         LayerMask notPlayer = LayerMask.Everything.Without(Layers.IgnoreRaycast);
 
         SceneObject player = scene.CreateObject("Player");
-        player.Tag = HeroPlayerScript.PlayerTag;
+        player.Tag = GameTags.Player;
         player.Layer = Layers.IgnoreRaycast;
         PlaceAtSpawn(scene, player.Transform);
         CharacterController body = player.AddComponent(new CharacterController

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Core;
+using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 using Storekeep.UI;
@@ -24,8 +25,18 @@ public static class SettingsPanel
     private static readonly Vector2 ControlSize = new(300f, 64f);
 
     /// <summary>Builds the panel, hidden, centred in <paramref name="parent"/>; its close button calls <paramref name="close"/>.</summary>
-    public static SettingsScript Build(Transform parent, Action close)
+    /// <param name="backdrop">When given, the panel sits on a layer of this colour over the whole view (over play, where the
+    /// pause panel it replaces dimmed the view).</param>
+    /// <returns>What to show and hide: the panel, or its backdrop when it has one.</returns>
+    public static SceneObject Build(Transform parent, Action close, Color? backdrop = null)
     {
+        Image? layer = null;
+        if (backdrop is { } color)
+        {
+            layer = CreateImage("Backdrop_Settings", parent, color);
+            layer.RectTransform.Stretch();
+            parent = layer.Transform;
+        }
         Image panel = CreatePanel(Name, parent, Size).At(Anchors.Center, Vector2.Zero);
         Transform p = panel.Transform;
         Label title = CreateLabel("Title", p, "Settings", 60f, TextAlign.MiddleLeft, new(500f, 90f)).At(Anchors.TopLeft, new(RowLeft, 40f));
@@ -47,8 +58,9 @@ public static class SettingsPanel
             DropDown_Quality = Row(general, "Graphics quality", 0, 0, CreateDropdown("DropDown_Quality", general, null, ControlSize)),
             Slider_Mouse = Row(general, "Look sensitivity", 1, 0,
                 CreateSlider("Slider_Mouse", general, MinSensitivity, MaxSensitivity, SettingsScript.DefaultSensitivity, new(ControlSize.X, 40f))),
-            Toggle_SoundFX = Row(general, "Music", 1, 2, CreateToggle("Toggle_SoundFX", general, "On", true, new(ControlSize.X, 56f))),
+            Toggle_SoundFX = Row(general, "Music", 1, 2, CreateToggle("Toggle_SoundFX", general, SettingsScript.MusicOnCaption, true, new(ControlSize.X, 56f))),
         };
+        settings.Text_Music = settings.Toggle_SoundFX.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
         var view = new ViewSettingsScript
         {
             Slider_FieldOfView = Row(general, "Field of view", 1, 1, CreateSlider("Slider_FieldOfView", general,
@@ -59,6 +71,8 @@ public static class SettingsPanel
             Slider_Volume = Row(general, "Master volume", 1, 3, CreateSlider("Slider_Volume", general, 0f, 1f, 1f, new(ControlSize.X, 40f))),
         };
         view.Slider_FieldOfView!.WholeNumbers = true;
+        view.Text_VSync = view.Toggle_VSync!.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
+        view.Text_Fullscreen = view.Toggle_Fullscreen!.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
         view.Text_FieldOfView = CreateLabel("Text_FieldOfView", general, "", 32f, TextAlign.MiddleRight, new(70f, 64f))
             .At(Anchors.TopLeft, new(RowLeft + ColumnWidth + CaptionWidth + ControlSize.X - 70f, RowTop + RowStep));
 
@@ -68,8 +82,9 @@ public static class SettingsPanel
         panel.SceneObject.AddComponent(view);
         pages.Show(0);
         panel.SceneObject.AddComponent(pages);
-        panel.SceneObject.SetActive(false);
-        return settings;
+        SceneObject shown = layer?.SceneObject ?? panel.SceneObject;
+        shown.SetActive(false);
+        return shown;
     }
 
     private static Transform Page(Transform panel, string name)

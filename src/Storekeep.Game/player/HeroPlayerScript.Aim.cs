@@ -15,8 +15,6 @@ public sealed partial class HeroPlayerScript
     /// <summary>How far the player reaches with the aim ray.</summary>
     public const float AimLength = 2f;
 
-    private const string CharacterTag = "Character";
-
     private bool _hadInteractable;
 
     /// <summary>The register click and the aim ray; false when the frame's step ends here.</summary>
@@ -44,13 +42,13 @@ public sealed partial class HeroPlayerScript
         Ray ray = ScreenRay(cam, Scene.Input.PointerPosition);
         if (!Scene.Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit, float.PositiveInfinity, LayersToCheck)) return false;
         SceneObject clicked = hit.Collider.SceneObject;
-        if (clicked.CompareTag("Sellable"))
+        if (clicked.CompareTag(GameTags.Sellable))
         {
             if (clicked.GetComponent<IScannable>() is not { Enabled: true } product) return false;
             register.Scan(product);
             return true;
         }
-        if (!clicked.CompareTag("Key") && !clicked.CompareTag("Banknote")) return false;
+        if (!clicked.CompareTag(GameTags.Key) && !clicked.CompareTag(GameTags.Banknote)) return false;
         clicked.GetComponent<IRegisterButton>()?.Click();
         return true;
     }
@@ -64,7 +62,7 @@ public sealed partial class HeroPlayerScript
         }
         ItemScript? item = InteractableObject;
         if (item == null) return true;
-        if (item.CompareTag(ItemScript.ItemTag) || item.CompareTag(CharacterTag))
+        if (item.CompareTag(GameTags.Item) || item.CompareTag(GameTags.Character))
         {
             if (!item.Enabled) return false;
             GameCanvas.Instance?.Hide_Warning();
@@ -76,11 +74,11 @@ public sealed partial class HeroPlayerScript
 
     private bool AimAt(SceneObject target)
     {
-        bool isItem = target.CompareTag(ItemScript.ItemTag);
+        bool isItem = target.CompareTag(GameTags.Item);
         bool isPreview = target.GetComponent<IPlacementPreview>() != null;
         if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
-        if ((!isItem && !target.CompareTag(CharacterTag)) || isPreview) return true;
+        if ((!isItem && !target.CompareTag(GameTags.Character)) || isPreview) return true;
         ItemScript? item = target.GetComponent<ItemScript>();
         if (item == null || item.isInteracted || !item.Enabled) return false;
         InteractableObject = item;

@@ -16,8 +16,6 @@ namespace Storekeep.Player;
 /// </remarks>
 public sealed partial class HeroPlayerScript : Component
 {
-    public const string PlayerTag = "Player";
-
     public static HeroPlayerScript? Instance { get; private set; }
 
     public FirstPersonController? firstPersonController;
@@ -97,7 +95,7 @@ public sealed partial class HeroPlayerScript : Component
     public void ActivatePlayerInputs() => SetMovement(true);
 
     /// <summary>Hides the player from shoppers and triggers that look for the "Player" tag, or shows it again.</summary>
-    public void ChangeTag(bool hide) => SceneObject.Tag = hide ? Tags.Untagged : PlayerTag;
+    public void ChangeTag(bool hide) => SceneObject.Tag = hide ? Tags.Untagged : GameTags.Player;
 
     /// <summary>Lets a box just let go fall clear: the player's colliders are off for 0.2 s.</summary>
     public void RemovingBox() => StartSequence(CollidersOffBriefly());
@@ -149,7 +147,7 @@ public sealed partial class HeroPlayerScript : Component
     }
 
     private static ICashRegister? RegisterOf(Collider c) =>
-        c.SceneObject.CompareTag(ItemScript.ItemTag) ? c.SceneObject.GetComponent<ICashRegister>() : null;
+        c.SceneObject.CompareTag(GameTags.Item) ? c.SceneObject.GetComponent<ICashRegister>() : null;
 
     private bool IsMobile => AdvancedGameManager.Instance?.controllerType == ControllerType.Mobile;
 

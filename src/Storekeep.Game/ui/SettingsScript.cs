@@ -9,10 +9,15 @@ namespace Storekeep.UI;
 public sealed class SettingsScript : Component
 {
     public const float DefaultSensitivity = 1f;
+    public const string MusicOnCaption = "On";
+    public const string MusicOffCaption = "Off";
 
     public Slider? Slider_Mouse;
     public Dropdown? DropDown_Quality;
     public Toggle? Toggle_SoundFX;
+
+    /// <summary>The music box's caption, which reads as the box stands.</summary>
+    public Label? Text_Music;
 
     protected override void Start()
     {
@@ -57,6 +62,7 @@ public sealed class SettingsScript : Component
     {
         if (Toggle_SoundFX == null) return;
         Toggle_SoundFX.SetIsOnWithoutNotify(Scene.Store.GetInt(SavedKeys.Music, 1) == 1);
+        ShowMusicCaption(Toggle_SoundFX.IsOn);
         Toggle_SoundFX.OnValueChanged.AddListener(_ => ChangeMusic(Toggle_SoundFX));
     }
 
@@ -72,6 +78,12 @@ public sealed class SettingsScript : Component
     {
         Scene.Store.SetInt(SavedKeys.Music, toggle.IsOn ? 1 : 0);
         Scene.Audio.MasterVolume = ViewSettings.Volume(Scene.Store);
+        ShowMusicCaption(toggle.IsOn);
+    }
+
+    private void ShowMusicCaption(bool on)
+    {
+        if (Text_Music != null) Text_Music.Text = on ? MusicOnCaption : MusicOffCaption;
     }
 
     // A level saved by another build may lie outside today's list; it is brought inside rather than trusted.

@@ -18,6 +18,9 @@ public sealed class ViewSettingsScript : Component
     public Dropdown? DropDown_FrameRate;
     public Toggle? Toggle_VSync;
     public Toggle? Toggle_Fullscreen;
+
+    /// <summary>Captions of the two boxes; they read On or Off as the box stands.</summary>
+    public Label? Text_VSync, Text_Fullscreen;
     public Slider? Slider_Volume;
 
     protected override void Start()
@@ -39,11 +42,13 @@ public sealed class ViewSettingsScript : Component
         if (Toggle_VSync != null)
         {
             Toggle_VSync.SetIsOnWithoutNotify(ViewSettings.VSync(store));
+            ShowCaptions();
             Toggle_VSync.OnValueChanged.AddListener(ChangeVSync);
         }
         if (Toggle_Fullscreen != null)
         {
             Toggle_Fullscreen.SetIsOnWithoutNotify(Scene.Runtime.Display.Fullscreen);
+            ShowCaptions();
             Toggle_Fullscreen.OnValueChanged.AddListener(ChangeFullscreen);
         }
         if (Slider_Volume != null)
@@ -55,8 +60,10 @@ public sealed class ViewSettingsScript : Component
 
     protected override void Update()
     {
-        if (Toggle_Fullscreen != null && Toggle_Fullscreen.IsOn != Scene.Runtime.Display.Fullscreen)
-            Toggle_Fullscreen.SetIsOnWithoutNotify(Scene.Runtime.Display.Fullscreen);
+        if (Toggle_Fullscreen == null || Toggle_Fullscreen.IsOn == Scene.Runtime.Display.Fullscreen) return;
+        Toggle_Fullscreen.SetIsOnWithoutNotify(Scene.Runtime.Display.Fullscreen);
+        ShowCaptions();
+            ShowCaptions();
     }
 
     public void ChangeFieldOfView(float degrees)
@@ -77,12 +84,14 @@ public sealed class ViewSettingsScript : Component
     {
         Scene.Store.SetInt(SettingKeys.VSync, on ? 1 : 0);
         Scene.Runtime.Display.VSync = on;
+        ShowCaptions();
     }
 
     public void ChangeFullscreen(bool on)
     {
         Scene.Store.SetInt(SettingKeys.Fullscreen, on ? 1 : 0);
         Scene.Runtime.Display.Fullscreen = on;
+        ShowCaptions();
     }
 
     public void ChangeVolume(float volume)
@@ -90,6 +99,14 @@ public sealed class ViewSettingsScript : Component
         Scene.Store.SetFloat(SettingKeys.MasterVolume, volume);
         Scene.Audio.MasterVolume = ViewSettings.Volume(Scene.Store);
     }
+
+    private void ShowCaptions()
+    {
+        if (Text_VSync != null && Toggle_VSync != null) Text_VSync.Text = Caption(Toggle_VSync.IsOn);
+        if (Text_Fullscreen != null && Toggle_Fullscreen != null) Text_Fullscreen.Text = Caption(Toggle_Fullscreen.IsOn) + " (F11)";
+    }
+
+    private static string Caption(bool on) => on ? SettingsScript.MusicOnCaption : SettingsScript.MusicOffCaption;
 
     private void ShowFieldOfView()
     {

@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine.Animation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
@@ -10,14 +11,13 @@ public sealed class BinScript : Component
 {
     public const string OpeningClip = "BinOpeningAnim";
     public const string ClosingClip = "BinClosingAnim";
-    public const string PlayerTag = "Player";
 
     public AnimationPlayer? animation;
     public bool isOpened;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isOpened || !other.CompareTag(PlayerTag)) return;
+        if (isOpened || !other.CompareTag(GameTags.Player)) return;
         isOpened = true;
         animation?.Play(OpeningClip);
         AudioManager.Instance?.Play_Audio_BinOpen();
@@ -25,7 +25,7 @@ public sealed class BinScript : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!isOpened || !other.CompareTag(PlayerTag)) return;
+        if (!isOpened || !other.CompareTag(GameTags.Player)) return;
         isOpened = false;
         animation?.Play(ClosingClip);
         AudioManager.Instance?.Play_Audio_BinClose();

@@ -74,7 +74,7 @@ public sealed class ViewSettingsTests
             }
             using var game = new Testing.GameHarness(Content.GameScenes.Register, folder);
             Assert.Equal((true, false), (game.Runtime.Display.Fullscreen, game.Runtime.Display.VSync));
-            game.Open(Content.GameScenes.Gameplay);
+            game.Open(SceneNames.Gameplay);
             game.Step();
             Camera view = Camera.Main(game.Scene)!;
             Assert.Equal(90f, view.FieldOfView);
