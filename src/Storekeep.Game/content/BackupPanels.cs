@@ -12,12 +12,13 @@ public static class BackupPanels
 {
     public const string RestoreCaption = "Restore previous game";
 
-    /// <summary>Builds the panels, hidden, on <paramref name="root"/>, and the restore button under the menu card.</summary>
-    public static BackupMenu Build(Transform root, Transform card, MainMenuCanvas menu)
+    /// <summary>Builds the panels, hidden, on <paramref name="root"/>, and the restore button after continue in the menu's <paramref name="buttons"/>.</summary>
+    public static BackupMenu Build(Transform root, Transform buttons, MainMenuCanvas menu)
     {
         var backups = new BackupMenu { Text_Notice = menu.Text_SaveNotice, ButtonContinue = menu.ButtonContinue };
-        Button restore = CreateButton("Button_RestoreGame", card, RestoreCaption, backups.Click_RestoreGame, new(460f, 64f))
-            .Caption(28f, bold: false).Tinted(UiStyle.PanelRaised).At(Anchors.BottomLeft, new(80f, 84f));
+        Button restore = CreateButton("Button_RestoreGame", buttons, RestoreCaption, backups.Click_RestoreGame)
+            .Caption(40f).Tinted(UiStyle.PanelRaised);
+        restore.Transform.SetSiblingIndex(menu.ButtonContinue!.Transform.GetSiblingIndex() + 1);
         backups.Button_RestoreGame = restore.SceneObject;
         BuildConfirm(root, backups);
         BuildList(root, backups);

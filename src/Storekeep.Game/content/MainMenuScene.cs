@@ -29,7 +29,7 @@ public static class MainMenuScene
         BuildMenuCard(root.Transform, menu);
         menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
-        BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform, menu);
+        BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform.Find("Buttons")!, menu);
         root.SceneObject.AddComponent(menu);
     }
 
@@ -53,7 +53,7 @@ public static class MainMenuScene
 
     private static void BuildMenuCard(Transform root, MainMenuCanvas menu)
     {
-        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 940f)).At(Anchors.Left, new(110f, 0f));
+        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 1040f)).At(Anchors.Left, new(110f, 0f));
         Transform c = card.Transform;
         Label title = CreateLabel("Title", c, Title, 104f, TextAlign.MiddleLeft, new(600f, 140f)).At(Anchors.TopLeft, new(80f, 60f));
         title.Bold = true;
@@ -62,9 +62,9 @@ public static class MainMenuScene
             .At(Anchors.TopLeft, new(84f, 236f));
         tagline.Color = UiStyle.TextMuted;
 
-        // Stacked so that the buttons close up when continue is hidden; with all four shown the stack ends at 808,
-        // clear of the key hint along the card's bottom.
-        RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 500f));
+        // Stacked so that the buttons close up when continue or restore is hidden; with all five shown the stack ends
+        // at 926, clear of the key hint along the card's bottom.
+        RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 600f));
         stack.SceneObject.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new(0f, ButtonGap), Padding = StackPadding });
         Transform b = stack.Transform;
         MenuButton(b, "Button_PlayGame", "New Game", menu.Click_PlayGame, UiStyle.Accent);
