@@ -1,8 +1,6 @@
 using System.Numerics;
 using Storekeep.Core;
 using Storekeep.Engine.Input;
-using Storekeep.Engine.Scenes;
-using Storekeep.Engine.Physics;
 using Storekeep.Player;
 
 namespace Storekeep.Game.Tests.Player;
@@ -16,13 +14,7 @@ public class BindingsInPlayTests : PlayerTest
     {
         StartOnFloor();
         Assert.Equal(RebindOutcome.Bound, Game.Bindings.Rebind(ControlAction.Interact, Key.Q));
-        Restart(() =>
-        {
-            SceneObject floor = Scene.CreateObject("TestFloor");
-            floor.Transform.Position = Arena - new Vector3(0f, 0.5f, 0f);
-            floor.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 60f) });
-            Hero.Transform.Position = Arena;
-        });
+        Restart(PutOnFloor);
         Harness.StepSeconds(1f);
         Assert.Equal(Key.Q, Game.InteractingKey);
 
