@@ -73,7 +73,8 @@ public sealed class ControlsPage : Component
         InputState input = Scene.Input;
         if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B))
         {
-            StopWaiting("");
+            // Escape cannot be bound: it cancels, and says so.
+            StopWaiting($"{ControlBindings.Caption(action)} stays on {Bindings.KeyFor(action).DisplayName()}.");
             return;
         }
         foreach (Key key in AllKeys)

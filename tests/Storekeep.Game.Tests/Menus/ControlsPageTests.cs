@@ -50,6 +50,7 @@ public sealed class ControlsPageTests
         Assert.Equal((ControlAction.Map, "..."), (page.WaitingFor!.Value, Shown(page, ControlAction.Map)));
         menu.Harness.TapKey(Key.Escape);
         Assert.Equal((null, "M", "M"), (page.WaitingFor, Shown(page, ControlAction.Map), store.GetString("BindingMap")));
+        Assert.Equal("Map stays on M.", page.Text_Notice.Text);
         // Escape ended the wait only; the settings panel is still open.
         Assert.True(menu.Menu.Panel_Settings!.ActiveSelf);
 
