@@ -29,7 +29,8 @@ public static class MainMenuScene
         BuildMenuCard(root.Transform, menu);
         menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
-        BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform.Find("Buttons")!, menu);
+        BackupMenu backups = BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform.Find("Buttons")!, menu);
+        root.SceneObject.AddComponent(new MenuBackKey { Menu = menu, Backups = backups });
         root.SceneObject.AddComponent(menu);
     }
 

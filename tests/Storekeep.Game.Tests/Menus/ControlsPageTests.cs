@@ -51,8 +51,11 @@ public sealed class ControlsPageTests
         menu.Harness.TapKey(Key.Escape);
         Assert.Equal((null, "M", "M"), (page.WaitingFor, Shown(page, ControlAction.Map), store.GetString("BindingMap")));
         Assert.Equal("Map stays on M.", page.Text_Notice.Text);
-        // Escape ended the wait only; the settings panel is still open.
+        // Escape ended the wait only; the settings panel is still open, and only the next Escape closes it.
         Assert.True(menu.Menu.Panel_Settings!.ActiveSelf);
+        menu.Harness.TapKey(Key.Escape);
+        Assert.False(menu.Menu.Panel_Settings.ActiveSelf);
+        menu.Harness.ClickWidget("Button_Settings");
 
         // Clicking another action's button while waiting moves the wait there; no mouse button is bound.
         menu.Harness.ClickWidget(ControlsPanel.ButtonName(ControlAction.Jump));
