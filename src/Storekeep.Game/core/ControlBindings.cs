@@ -89,7 +89,7 @@ public sealed class ControlBindings
     public bool WentUp(InputState input, ControlAction action) =>
         input.GetKeyUp(_keys[(int)action]) || input.GetGamepadButtonUp(PadButtons[(int)action]);
 
-    /// <summary>This frame's walking input, x sideways and y forwards, each from -1 to 1: the walk keys plus the left stick.</summary>
+    /// <summary>This frame's walking input, x sideways and y forwards, each from -1 to 1: the walk keys and d-pad plus the left stick.</summary>
     public Vector2 MoveInput(InputState input)
     {
         Vector2 keys = new(Axis(input, ControlAction.WalkRight, ControlAction.WalkLeft), Axis(input, ControlAction.WalkForward, ControlAction.WalkBack));
@@ -151,7 +151,7 @@ public sealed class ControlBindings
     }
 
     private float Axis(InputState input, ControlAction plus, ControlAction minus) =>
-        (input.GetKey(_keys[(int)plus]) ? 1f : 0f) - (input.GetKey(_keys[(int)minus]) ? 1f : 0f);
+        (IsHeld(input, plus) ? 1f : 0f) - (IsHeld(input, minus) ? 1f : 0f);
 
     private void Write(bool save)
     {

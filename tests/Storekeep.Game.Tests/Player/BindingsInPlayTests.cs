@@ -41,7 +41,8 @@ public class BindingsInPlayTests : PlayerTest
     [Theory]
     [InlineData(1f)]
     [InlineData(0.6f)]
-    public void The_left_stick_walks_as_far_as_the_walk_key(float push)
+    [InlineData(0f)]
+    public void The_left_stick_or_the_d_pad_walks_as_far_as_the_walk_key(float push)
     {
         StartOnFloor();
         Vector3 start = Hero.Transform.Position;
@@ -53,9 +54,12 @@ public class BindingsInPlayTests : PlayerTest
 
         start = Hero.Transform.Position;
         Harness.Input.SetGamepadConnected(true);
-        Harness.Input.SetGamepadAxis(GamepadAxis.LeftY, push);
+        // No push on the stick means the d-pad.
+        if (push > 0f) Harness.Input.SetGamepadAxis(GamepadAxis.LeftY, push);
+        else Harness.Input.SetGamepadButton(GamepadButton.DPadUp, true);
         Harness.StepSeconds(1f);
         Harness.Input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        Harness.Input.SetGamepadButton(GamepadButton.DPadUp, false);
         Vector3 byStick = Hero.Transform.Position - start;
 
         Assert.True(byKey.Z > 3f, $"walked {byKey}");
