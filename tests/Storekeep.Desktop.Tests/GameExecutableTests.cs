@@ -170,6 +170,22 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowTheory]
+    [InlineData("SettingsPage", 773, 946)]
+    [InlineData("ControlsPage", 946, 773)]
+    public void The_settings_pictures_open_the_menus_settings_on_their_page(string scene, int litTabX, int darkTabX)
+    {
+        string shot = Path.Combine(_folder, scene + ".png");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", scene, "--frames", "5", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        PngImage png = PngImage.Load(shot);
+        // The page's tab is lit in the accent blue, the other one is not; both sit on the row at y 112.
+        Assert.Equal((0x3D, 0x8B, 0xFD), png[litTabX, 112]);
+        Assert.NotEqual((0x3D, 0x8B, 0xFD), png[darkTabX, 112]);
+    }
+
+    [WindowTheory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for(bool newGame, bool kept)
