@@ -78,7 +78,7 @@ public static class PlayerRig
             LayersToCheck = notPlayer.Without(Layers.UI),
         });
         content.GameState.CameraMain = view;
-        if (content.Clock != null) content.Clock.ClearInteractionTarget = () => hero.InteractableObject = null;
+        if (content.Clock != null) content.Clock.ClearInteractionTarget = hero.ForgetTarget;
         if (mobile) TouchControlsBuilder.Build(content, hero, movement);
     }
 

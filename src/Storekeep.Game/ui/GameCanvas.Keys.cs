@@ -7,9 +7,10 @@ namespace Storekeep.UI;
 // 1. Escape or the pause key (desktop only; also the pad's pause button, and its B while a panel is open): cancel a
 //    placement; nothing while the shop is being named; close the supplier's list; close the tool panel; close the
 //    map; otherwise pause or continue.
-// 2. The tool-selection key: open or close the tool panel.
+// 2. The tool-selection key, unless the game is paused or the shop is being named: open or close the tool panel.
 // 3. The map key released, unless the game is paused: open or close the map (which stays shut while the shop is
 //    being named).
+// Over the pause panel either would hand the player back while time stands still.
 // Nothing here runs while the Controls page waits for a key to bind.
 public sealed partial class GameCanvas
 {
@@ -28,12 +29,11 @@ public sealed partial class GameCanvas
             OnEscape(mode);
             return;
         }
-        if (keys.WentDown(input, ControlAction.ToolPanel))
+        if (keys.WentDown(input, ControlAction.ToolPanel) && !isPaused && !IsShopNamePanelOpen)
         {
             ToggleToolPanel();
             return;
         }
-        // Over the pause panel the map would hand the player back while time stands still.
         if (keys.WentUp(input, ControlAction.Map) && !isPaused) ToogleMap();
     }
 

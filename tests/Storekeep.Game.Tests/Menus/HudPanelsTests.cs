@@ -123,6 +123,22 @@ public sealed class HudPanelsTests : GameplayTest
         Assert.False(MapOpen);
     }
 
+    [Theory]
+    [InlineData(State.Paused)]
+    [InlineData(State.NamingShop)]
+    public void The_tool_key_is_ignored_while_paused_or_naming_the_shop_so_the_player_stays_frozen(State state)
+    {
+        Start();
+        Enter(state);
+
+        Harness.TapKey(Game.SelectionKey);
+        Harness.TapKey(Game.SelectionKey);
+
+        Assert.Equal(Mode.Free, Game.CurrentMode);
+        Assert.Equal((false, false), (FirstPersonController.Instance!.Enabled, CameraScript.Instance!.Enabled));
+        Assert.Equal((state == State.Paused, state == State.NamingShop), (Paused, Canvas.IsShopNamePanelOpen));
+    }
+
     [Fact]
     public void On_mobile_escape_neither_pauses_nor_closes_the_map()
     {
