@@ -72,8 +72,8 @@ public sealed partial class UiSystem
         }
     }
 
-    // The closest widget whose centre lies ahead in the step's direction, sideways distance counting double;
-    // with nothing selected yet, the first one in reading order.
+    // The closest uncovered widget whose centre lies ahead in the step's direction, sideways distance counting
+    // double; with nothing selected yet, the first one in reading order.
     private Selectable? Nearest(Selectable? from, Vector2 step)
     {
         Selectable? best = null;
@@ -83,6 +83,8 @@ public sealed partial class UiSystem
         {
             if (_drawList[i] is not Selectable { Interactable: true, RaycastTarget: true } s || ReferenceEquals(s, from)) continue;
             Vector2 c = s.ScreenRect.Center;
+            // A widget covered by a panel over it (a question over the menu) cannot be reached, as with the mouse.
+            if (RaycastLaidOut(c) is not { } top || !top.Transform.IsChildOf(s.Transform)) continue;
             float score;
             if (from == null) score = c.Y * 10000f + c.X;
             else

@@ -17,6 +17,9 @@ public class PadNavigationTests
             top = UiFactory.CreateButton("Top", c.Transform, "Top", () => clicks++).At(100, 100, 200, 60);
             right = UiFactory.CreateButton("Right", c.Transform, "Right", () => clicks += 10).At(600, 110, 200, 60);
             slider = UiFactory.CreateSlider("Slider", c.Transform, 0f, 1f, 0.5f).At(100, 400, 300, 40);
+            // Under a cover the button cannot be reached.
+            UiFactory.CreateButton("Covered", c.Transform, "Covered", () => clicks += 100).At(600, 400, 200, 60);
+            UiFactory.CreateImage("Cover", c.Transform, Engine.Rendering.Color.White).At(580, 380, 260, 120);
         });
         h.Input.SetGamepadConnected(true);
 
@@ -32,6 +35,10 @@ public class PadNavigationTests
         Assert.Same(slider, h.Scene.Ui.Selected);
         Pad(h, GamepadButton.DPadRight);
         Assert.Equal(0.5f + UiSystem.PadSliderStep, slider!.Value, 4);
+        Pad(h, GamepadButton.DPadUp);
+        Pad(h, GamepadButton.DPadRight);
+        Pad(h, GamepadButton.DPadDown);
+        Assert.Same(slider, h.Scene.Ui.Selected);
 
         // In play the cursor is locked and the pad belongs to the game.
         h.Input.CursorMode = CursorMode.Locked;
