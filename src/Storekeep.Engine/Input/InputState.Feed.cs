@@ -6,9 +6,14 @@ namespace Storekeep.Engine.Input;
 // The host (or a test) feeds these before each frame; undefined keys, buttons and code points are ignored.
 public sealed partial class InputState
 {
-    /// <summary>Sets whether a key is held; a change records went-down or went-up for this frame.</summary>
+    /// <summary>Sets whether a key is held; a change records went-down or went-up for this frame. A mouse key sets its button.</summary>
     public void SetKey(Key key, bool down)
     {
+        if (key >= Key.MouseLeft)
+        {
+            SetMouseButton(key - Key.MouseLeft, down);
+            return;
+        }
         if (!Valid(key)) return;
         int i = (int)key;
         if (_held[i] == down) return;
@@ -30,6 +35,15 @@ public sealed partial class InputState
     /// <summary>The key went down and up again since the last frame: this frame sees both edges, not a hold.</summary>
     public void TapKey(Key key)
     {
+        if (key >= Key.MouseLeft)
+        {
+            int button = key - Key.MouseLeft;
+            if (!ValidButton(button)) return;
+            _buttonDown[button] = _buttonUp[button] = true;
+            _buttonHeld[button] = false;
+            LastDevice = InputDevice.KeyboardMouse;
+            return;
+        }
         if (!Valid(key)) return;
         _wentDown[(int)key] = true;
         _wentUp[(int)key] = true;
@@ -76,9 +90,12 @@ public sealed partial class InputState
     {
         if (!ValidButton(button) || _buttonHeld[button] == down) return;
         _buttonHeld[button] = down;
-        if (down) _buttonDown[button] = true;
+        if (down)
+        {
+            _buttonDown[button] = true;
+            LastDevice = InputDevice.KeyboardMouse;
+        }
         else _buttonUp[button] = true;
-        SetKey(Key.MouseLeft + button, down);
     }
 
     /// <summary>Adds one typed character as a Unicode code point; surrogates and out-of-range values are dropped.</summary>

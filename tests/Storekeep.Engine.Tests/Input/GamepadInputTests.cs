@@ -31,8 +31,10 @@ public class GamepadInputTests
         Assert.Equal(InputDevice.Gamepad, input.LastDevice);
         input.SetMouseButton(0, true);
         Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
-        // A mouse button reads as a key too, so an action can be bound to it.
+        // A mouse button reads as a key too, so an action can be bound to it, and a mouse key fed is its button.
         Assert.True(input.GetKeyDown(Key.MouseLeft));
+        input.TapKey(Key.MouseRight);
+        Assert.True(input.GetMouseButtonDown(1) && input.GetMouseButtonUp(1) && !input.GetKey(Key.MouseRight));
         input.SetGamepadAxis(GamepadAxis.RightX, 0.1f);
         Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
         input.SetGamepadAxis(GamepadAxis.RightX, 0.9f);
