@@ -37,7 +37,7 @@ internal sealed class FrameReadout
         _frames++;
         _drawCalls += drawCalls;
         if (_elapsed < RefreshSeconds && _text.Length > 0) return;
-        _text = string.Format(CultureInfo.InvariantCulture, "{0:0} fps   {1:0.0} ms a frame ({2:0.0} ms work)   {3} draw calls",
+        _text = string.Format(CultureInfo.InvariantCulture, "{0:0} fps   {1:0.0} ms a frame ({2:0.0} ms work)   {3} draw calls in 3D",
             _frames / Math.Max(_elapsed, 1e-6f), 1000f * _elapsed / _frames, 1000.0 * _workSeconds / _frames, _drawCalls / _frames);
         _elapsed = 0f;
         _workSeconds = 0;
