@@ -1,9 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Storekeep.Engine.Ads;
 using Storekeep.Engine.Assets;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Links;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
 using Storekeep.Engine.Time;
@@ -42,6 +44,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The layer names of this runtime's scenes; content names its own layers here as it builds.</summary>
     public LayerNames LayerNames { get; } = new();
+
+    /// <summary>Ads, from the network the host plugs in; outlives every scene.</summary>
+    public AdPlatform Ads { get; } = new();
+
+    /// <summary>Opens web links outside the game; the host sets the platform's opener.</summary>
+    public IUrlOpener Links { get; set; } = new NoUrlOpener();
 
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -119,6 +127,8 @@ public sealed class Runtime : IDisposable
         {
             // 2. First runs.
             scene.RunFirstRuns();
+            // 2b. What the ad network reported since the last frame.
+            Ads.DeliverCallbacks();
             // 3. Physics steps with trigger events, then navigation agents.
             scene.Physics.Simulate(Time.DeltaTime);
             scene.Navigation.Advance(Time.DeltaTime);
@@ -140,7 +150,7 @@ public sealed class Runtime : IDisposable
         {
             Scene old = ActiveScene;
             ActiveScene = null;
-            old.Unload();
+            old.Unload(includingKept: true);
             SceneUnloaded?.Invoke(old);
         }
         Store.Save();

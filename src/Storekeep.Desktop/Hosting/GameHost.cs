@@ -1,4 +1,6 @@
 using Microsoft.Extensions.Logging;
+using Storekeep.Desktop.Ads;
+using Storekeep.Desktop.Links;
 using Storekeep.Desktop.Logging;
 using Storekeep.Engine;
 using Storekeep.Engine.Storage;
@@ -8,7 +10,10 @@ namespace Storekeep.Desktop.Hosting;
 /// <summary>Starts the game: save folder, logs, store, scenes, then the window; shuts it all down in reverse.</summary>
 internal static class GameHost
 {
-    public static int Run(LaunchOptions options)
+    /// <summary>Pictures draw the same house ads every time: the network's draws are seeded.</summary>
+    public const int PictureAdSeed = 18;
+
+    public static int Run(LaunchOptions options, HostOptions host)
     {
         SaveLocation location;
         try { location = SaveLocation.Resolve(options.SaveDirectory); }
@@ -33,7 +38,11 @@ internal static class GameHost
             store.DeleteAll();
             store.Save();
         }
-        var runtime = new Runtime(store, logs) { Launch = options };
+        var runtime = new Runtime(store, logs) { Launch = options, Links = new SystemUrlOpener(logs.CreateLogger("Storekeep.Links")) };
+        var houseAds = new HouseAdNetwork(HouseAdCreatives.FromContent(), options.ScreenshotPath != null ? new Random(PictureAdSeed) : new Random());
+        runtime.Ads.Network = houseAds;
+        runtime.Ads.SwitchedOffForRun = host.NoAds;
+        if (host.NoAds) log.LogInformation("Ads are off for this run");
         string first;
         try { first = SceneSetup.Register(runtime, options.Scene); }
         catch (ArgumentException e)
@@ -44,7 +53,7 @@ internal static class GameHost
         try
         {
             HostAssets.Check(runtime);
-            return GameWindow.Run(runtime, first, options, log);
+            return GameWindow.Run(runtime, first, options, log, houseAds);
         }
         catch (Exception e)
         {

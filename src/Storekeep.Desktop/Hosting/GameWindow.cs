@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Engine;
 using Storekeep.Engine.Rendering;
@@ -16,14 +17,14 @@ internal static class GameWindow
     private static (int W, int H) _windowed = (1280, 720);
 
     /// <summary>Opens the window, plays until it closes or the game quits, and closes it again.</summary>
-    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log)
+    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log, HouseAdNetwork houseAds)
     {
         bool antialiased = QualityProfile.For(runtime.QualityLevel, runtime.QualityNames.Count).Antialiasing;
         Open(options.Width, options.Height, antialiased, unpaced: options.ScreenshotPath != null);
         if (options.Fullscreen) ToggleFullscreenKeepingSize();
         try
         {
-            using var frame = new GameFrame(runtime, antialiased) { DebugView = options.DebugView };
+            using var frame = new GameFrame(runtime, antialiased, houseAds) { DebugView = options.DebugView };
             if (options.Fullscreen) runtime.Display.Fullscreen = true;
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);

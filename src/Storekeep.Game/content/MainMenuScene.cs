@@ -23,6 +23,7 @@ public static class MainMenuScene
     /// <summary>Builds the menu; <paramref name="gameplayScene"/> is the scene its buttons load.</summary>
     public static void Build(Scene scene, string gameplayScene)
     {
+        AdManagers.Build(scene);
         BuildView(scene);
         Canvas root = CreateCanvas(scene, "MainMenuCanvas");
         var menu = new MainMenuCanvas { SceneName_GamePlay = gameplayScene };
@@ -31,6 +32,7 @@ public static class MainMenuScene
         BuildLoading(root.Transform, menu);
         BackupMenu backups = BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform.Find("Buttons")!, menu);
         root.SceneObject.AddComponent(new MenuBackKey { Menu = menu, Backups = backups });
+        MoreGamesPanel.Build(root.Transform);
         root.SceneObject.AddComponent(menu);
     }
 

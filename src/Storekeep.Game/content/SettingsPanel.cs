@@ -9,7 +9,7 @@ using static Storekeep.Engine.UI.UiFactory;
 namespace Storekeep.Content;
 
 /// <summary>The settings panel shared by the main menu and the pause panel: a General page (quality, look, view, frames,
-/// sound), a Controls page (see <see cref="ControlsPanel"/>) and a close button.</summary>
+/// sound, ads), a Controls page (see <see cref="ControlsPanel"/>) and a close button.</summary>
 public static class SettingsPanel
 {
     public const string Name = "Panel_Settings";
@@ -59,8 +59,10 @@ public static class SettingsPanel
             Slider_Mouse = Row(general, "Look sensitivity", 1, 0,
                 CreateSlider("Slider_Mouse", general, MinSensitivity, MaxSensitivity, SettingsScript.DefaultSensitivity, new(ControlSize.X, 40f))),
             Toggle_SoundFX = Row(general, "Music", 1, 2, CreateToggle("Toggle_SoundFX", general, SettingsScript.MusicOnCaption, true, new(ControlSize.X, 56f))),
+            Toggle_Ads = Row(general, "Ads", 0, 4, CreateToggle("Toggle_Ads", general, SettingsScript.MusicOnCaption, true, new(ControlSize.X, 56f))),
         };
         settings.Text_Music = settings.Toggle_SoundFX.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
+        settings.Text_Ads = settings.Toggle_Ads.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
         var view = new ViewSettingsScript
         {
             Slider_FieldOfView = Row(general, "Field of view", 1, 1, CreateSlider("Slider_FieldOfView", general,
