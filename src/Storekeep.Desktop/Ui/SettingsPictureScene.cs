@@ -13,8 +13,8 @@ internal static class SettingsPictureScene
 
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(General, 96, s => Build(s, 0));
-        scenes.Register(Controls, 97, s => Build(s, 1));
+        scenes.Register(General, 92, s => Build(s, 0));
+        scenes.Register(Controls, 93, s => Build(s, 1));
     }
 
     private static void Build(Scene scene, int page)

@@ -16,8 +16,8 @@ public static class MainMenuScene
     public const string Title = "Storekeep";
 
     private static readonly Vector3 OrbitCenter = new(13f, 3f, 10f);
-    private static readonly Vector2 ButtonSize = new(540f, 96f);
-    private const float ButtonGap = 22f;
+    private static readonly Vector2 ButtonSize = new(540f, 84f);
+    private const float ButtonGap = 16f;
     private const float StackPadding = 4f;
 
     /// <summary>Builds the menu; <paramref name="gameplayScene"/> is the scene its buttons load.</summary>
@@ -56,7 +56,7 @@ public static class MainMenuScene
 
     private static void BuildMenuCard(Transform root, MainMenuCanvas menu)
     {
-        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 1040f)).At(Anchors.Left, new(110f, 0f));
+        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 940f)).At(Anchors.Left, new(110f, 0f));
         Transform c = card.Transform;
         Label title = CreateLabel("Title", c, Title, 104f, TextAlign.MiddleLeft, new(600f, 140f)).At(Anchors.TopLeft, new(80f, 60f));
         title.Bold = true;
@@ -66,8 +66,8 @@ public static class MainMenuScene
         tagline.Color = UiStyle.TextMuted;
 
         // Stacked so that the buttons close up when continue or restore is hidden; with all five shown the stack ends
-        // at 926, clear of the key hint along the card's bottom.
-        RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 600f));
+        // at 834, clear of the key hint along the card's bottom.
+        RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 500f));
         stack.SceneObject.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new(0f, ButtonGap), Padding = StackPadding });
         Transform b = stack.Transform;
         MenuButton(b, "Button_PlayGame", "New Game", menu.Click_PlayGame, UiStyle.Accent);
