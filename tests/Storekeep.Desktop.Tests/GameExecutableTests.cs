@@ -197,9 +197,9 @@ public sealed class GameExecutableTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         PngImage png = PngImage.Load(shot);
-        // The page's tab is lit in the accent blue, the other one is not; both sit on the row at y 112.
-        Assert.Equal((0x3D, 0x8B, 0xFD), png[litTabX, 112]);
-        Assert.NotEqual((0x3D, 0x8B, 0xFD), png[darkTabX, 112]);
+        // The page's tab is lit in the accent blue, the other one is not; both sit on the row at y 156.
+        Assert.Equal((0x3D, 0x8B, 0xFD), png[litTabX, 156]);
+        Assert.NotEqual((0x3D, 0x8B, 0xFD), png[darkTabX, 156]);
     }
 
     [WindowTheory]

@@ -15,9 +15,9 @@ public static class ControlsPanel
     private const float Left = 70f;
     private const float ColumnWidth = 600f;
     private const float CaptionWidth = 330f;
-    private const float Top = 180f;
-    private const float RowStep = 76f;
-    private static readonly Vector2 KeySize = new(230f, 62f);
+    private const float Top = 172f;
+    private const float RowStep = 70f;
+    private static readonly Vector2 KeySize = new(230f, 58f);
 
     /// <summary>The key button of an action, by the name tests and the page use ("Button_Binding_Interact").</summary>
     public static string ButtonName(ControlAction action) => "Button_Binding_" + action;

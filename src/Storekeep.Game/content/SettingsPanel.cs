@@ -16,12 +16,13 @@ public static class SettingsPanel
     public const float MinSensitivity = 0.1f;
     public const float MaxSensitivity = 3f;
 
-    private static readonly Vector2 Size = new(1300f, 860f);
+    // Low enough to stay clear of the menu's More Games button in the corner.
+    private static readonly Vector2 Size = new(1300f, 780f);
     private const float RowLeft = 70f;
     private const float ColumnWidth = 610f;
     private const float CaptionWidth = 280f;
     private const float RowTop = 190f;
-    private const float RowStep = 100f;
+    private const float RowStep = 90f;
     private static readonly Vector2 ControlSize = new(300f, 64f);
 
     /// <summary>Builds the panel, hidden, centred in <paramref name="parent"/>; its close button calls <paramref name="close"/>.</summary>
