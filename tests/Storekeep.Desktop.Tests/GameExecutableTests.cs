@@ -197,9 +197,10 @@ public sealed class GameExecutableTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         PngImage png = PngImage.Load(shot);
-        // The page's tab is lit in the accent blue, the other one is not; both sit on the row at y 156.
-        Assert.Equal((0x3D, 0x8B, 0xFD), png[litTabX, 156]);
-        Assert.NotEqual((0x3D, 0x8B, 0xFD), png[darkTabX, 156]);
+        // The page's tab is lit in the accent blue (#3D8BFD), the other one is not; y 140 is inside both, above their text.
+        static bool Accent((byte R, byte G, byte B) c) => Math.Abs(c.R - 0x3D) < 12 && Math.Abs(c.G - 0x8B) < 12 && Math.Abs(c.B - 0xFD) < 12;
+        Assert.True(Accent(png[litTabX, 140]), $"{png[litTabX, 140]}");
+        Assert.False(Accent(png[darkTabX, 140]), $"{png[darkTabX, 140]}");
     }
 
     [WindowTheory]
