@@ -54,14 +54,8 @@ public sealed class Runtime : IDisposable
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>Graphics quality chosen by the player; the host reads it.</summary>
+    /// <summary>Graphics quality level chosen by the game (0 is the lowest); the host reads it.</summary>
     public int QualityLevel { get; set; } = 2;
-
-    /// <summary>Names of the quality levels the host offers, lowest first.</summary>
-    public IReadOnlyList<string> QualityNames { get; set; } = ["Low", "Medium", "High"];
-
-    /// <summary>What the game was started with; the host sets it before the first scene.</summary>
-    public LaunchOptions Launch { get; set; } = new();
 
     /// <summary>When true, component faults are thrown instead of logged (tests).</summary>
     public bool RethrowErrors { get; set; }

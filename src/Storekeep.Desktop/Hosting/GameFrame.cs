@@ -1,9 +1,11 @@
+using Microsoft.Extensions.Logging;
 using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Audio;
 using Storekeep.Desktop.Input;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Desktop.Ui;
 using Storekeep.Engine;
+using Storekeep.UI;
 using static Raylib_cs.Raylib;
 
 namespace Storekeep.Desktop.Hosting;
@@ -29,6 +31,8 @@ internal sealed class GameFrame : IDisposable
         _antialiased = antialiased;
         _houseAds = houseAds;
         _audio = new RaylibAudio(runtime.Logs);
+        if (QuickClicks.Install() is { } reason)
+            runtime.Logs.CreateLogger("Storekeep.Input").LogWarning("Clicks shorter than a frame may be lost: {Reason}", reason);
     }
 
     /// <summary>Whether colliders, triggers, walkable cells and paths are drawn over the view.</summary>
@@ -70,7 +74,7 @@ internal sealed class GameFrame : IDisposable
         _runtime.RunFrame(seconds);
         _audio.Play(_runtime.Audio);
         int w = GetScreenWidth(), h = GetScreenHeight();
-        QualityProfile quality = QualityProfile.For(_runtime.QualityLevel, _runtime.QualityNames.Count);
+        QualityProfile quality = QualityProfile.For(_runtime.QualityLevel, QualityLevels.Names.Count);
         _renderer.RenderOffscreen(_runtime.ActiveScene, w, h, quality, _antialiased);
         BeginDrawing();
         _renderer.DrawScreen();

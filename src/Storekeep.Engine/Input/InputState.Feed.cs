@@ -37,11 +37,7 @@ public sealed partial class InputState
     {
         if (key >= Key.MouseLeft)
         {
-            int button = key - Key.MouseLeft;
-            if (!ValidButton(button)) return;
-            _buttonDown[button] = _buttonUp[button] = true;
-            _buttonHeld[button] = false;
-            LastDevice = InputDevice.KeyboardMouse;
+            TapMouseButton(key - Key.MouseLeft);
             return;
         }
         if (!Valid(key)) return;
@@ -96,6 +92,16 @@ public sealed partial class InputState
             LastDevice = InputDevice.KeyboardMouse;
         }
         else _buttonUp[button] = true;
+    }
+
+    /// <summary>The button went down and up again since the last frame: this frame sees both edges (a click), not a hold.</summary>
+    public void TapMouseButton(int button)
+    {
+        if (!ValidButton(button)) return;
+        _buttonDown[button] = true;
+        _buttonUp[button] = true;
+        _buttonHeld[button] = false;
+        LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>Adds one typed character as a Unicode code point; surrogates and out-of-range values are dropped.</summary>

@@ -39,9 +39,11 @@ public static class GameplayScene
         TownItems.Build,
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, new GameOptions());
+
+    public static void Build(Scene scene, GameOptions options)
     {
-        var content = new GameplayContent(scene);
+        var content = new GameplayContent(scene, options);
         foreach (Action<GameplayContent> step in Steps) step(content);
     }
 }

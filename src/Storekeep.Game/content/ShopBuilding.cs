@@ -28,6 +28,8 @@ public static class ShopBuilding
         Transform shop = kit.Group("Shop" + plan.ShopId, parent, position, yaw);
 
         kit.Shape("Floor", shop, new Vector3(0f, 0.07f, d / 2f), new Vector3(w, 1f, d), p.ShopFloor, PrimitiveMesh.Plane);
+        // People walk on the floor they see, not on the ground under it.
+        Kit.Block(kit.Group("FloorSlab", shop, new Vector3(0f, 0.035f, d / 2f)).SceneObject).Size = new Vector3(w, 0.07f, d);
         kit.Wall("BackWall", shop, new Vector3(0f, h / 2f, d - t / 2f), new Vector3(w, h, t), p.ShopPlaster);
         kit.Wall("LeftWall", shop, new Vector3(-w / 2f + t / 2f, h / 2f, d / 2f), new Vector3(t, h, d), p.ShopPlaster);
         kit.Wall("RightWall", shop, new Vector3(w / 2f - t / 2f, h / 2f, d / 2f), new Vector3(t, h, d), p.ShopPlaster);

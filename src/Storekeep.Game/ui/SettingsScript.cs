@@ -46,7 +46,7 @@ public sealed class SettingsScript : Component
     public void AddQualityOptions()
     {
         if (DropDown_Quality == null) return;
-        DropDown_Quality.AddOptions(Scene.Runtime.QualityNames);
+        DropDown_Quality.AddOptions(QualityLevels.Names);
         if (SavedQuality(Scene) is { } level)
         {
             Scene.Runtime.QualityLevel = level;
@@ -123,6 +123,6 @@ public sealed class SettingsScript : Component
     {
         int saved = scene.Store.GetInt(SavedKeys.QualitySetting, SavedKeys.QualityNeverChosen);
         if (saved < 0) return null;
-        return Math.Min(saved, scene.Runtime.QualityNames.Count - 1);
+        return Math.Min(saved, QualityLevels.Names.Count - 1);
     }
 }

@@ -25,7 +25,7 @@ public abstract class PlayerTest : GameplayTest
     /// <summary>Opens the scene on the given controller type, puts the player on the floor and lets it settle.</summary>
     protected void StartOnFloor(string controller = "desktop")
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = controller };
+        Options.Controller = controller;
         Start(PutOnFloor);
         Harness.Step(30);
     }
