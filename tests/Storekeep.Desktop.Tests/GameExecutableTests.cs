@@ -250,7 +250,7 @@ public sealed class GameExecutableTests : IDisposable
     [WindowTheory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for(bool newGame, bool kept)
+    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for_and_then_is_kept_as_a_backup(bool newGame, bool kept)
     {
         string store = Path.Combine(_folder, SaveLocation.StoreFileName);
         using (PreferencesStore before = PreferencesStore.Open(store))
@@ -266,5 +266,30 @@ public sealed class GameExecutableTests : IDisposable
         using PreferencesStore after = PreferencesStore.Open(store);
         Assert.Equal(kept, after.HasKey("Money"));
         Assert.Equal(kept ? 250 : 0, after.GetInt("Money"));
+        string backups = Path.Combine(_folder, SaveBackups.FolderName);
+        string[] taken = Directory.Exists(backups) ? Directory.GetFiles(backups) : [];
+        Assert.Equal(newGame ? 1 : 0, taken.Length);
+        if (!newGame) return;
+        using PreferencesStore backup = PreferencesStore.Open(taken[0]);
+        Assert.Equal(250, backup.GetInt("Money"));
+    }
+
+    [WindowFact]
+    public void A_new_game_whose_backup_cannot_be_written_deletes_nothing()
+    {
+        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore before = PreferencesStore.Open(store))
+        {
+            before.SetInt("Money", 250);
+            before.Save();
+        }
+        File.WriteAllText(Path.Combine(_folder, SaveBackups.FolderName), "a file where the backups folder goes");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "2", "--new-game", "--save-dir", _folder], withDisplay: true);
+
+        Assert.Equal(4, r.ExitCode);
+        Assert.Contains("nothing was deleted", r.Errors);
+        using PreferencesStore after = PreferencesStore.Open(store);
+        Assert.Equal(250, after.GetInt("Money"));
     }
 }

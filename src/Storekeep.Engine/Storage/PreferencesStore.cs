@@ -105,6 +105,9 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>Whether the key holds a value of any type.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>How many keys the store holds, unsaved changes included.</summary>
+    public int Count => _values.Count;
+
     /// <summary>Removes the key; an absent key is ignored.</summary>
     public void DeleteKey(string key)
     {
