@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
@@ -56,7 +57,7 @@ public sealed class RestoreBenchmark : IBenchmark
         GameScenes.Register(runtime);
         GC.Collect();
         var watch = Stopwatch.StartNew();
-        runtime.StartWith(GameScenes.Gameplay);
+        runtime.StartWith(SceneNames.Gameplay);
         InventoryManager inventory = InventoryManager.Instance!;
         double a = watch.Elapsed.TotalMilliseconds; int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
         runtime.RunFrame(FrameSeconds);
@@ -76,7 +77,7 @@ public sealed class RestoreBenchmark : IBenchmark
     {
         using var runtime = new Runtime(store);
         GameScenes.Register(runtime);
-        Scene scene = runtime.StartWith(GameScenes.Gameplay);
+        Scene scene = runtime.StartWith(SceneNames.Gameplay);
         runtime.RunFrame(FrameSeconds);
         InventoryManager inventory = InventoryManager.Instance!;
         EquipmentScript card = inventory.FindCard(Shelf)!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
@@ -10,18 +11,13 @@ namespace Storekeep.Content;
 /// <remarks>A kit made by <see cref="ForTemplates"/> builds object templates outside any scene, for instantiating later.</remarks>
 public sealed class Kit
 {
-    public const string WallTag = "Wall";
-
-    /// <summary>Layer of roofs and ceilings, which a map camera looking down leaves out to see inside.</summary>
-    public const int RoofLayer = 8;
-
     public Kit(Scene scene) : this(scene, new Palette())
     {
     }
 
     private Kit(Scene? scene, Palette palette)
     {
-        Layers.Define(RoofLayer, "Roof");
+        scene?.Runtime.LayerNames.Define(GameLayers.Roof, GameLayers.RoofName);
         _scene = scene;
         Palette = palette;
     }
@@ -69,7 +65,7 @@ public sealed class Kit
     public SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f)
     {
         SceneObject o = Solid(name, parent, position, size, material, yaw: yaw);
-        o.Tag = WallTag;
+        o.Tag = GameTags.Wall;
         return o;
     }
 
@@ -78,7 +74,7 @@ public sealed class Kit
         PrimitiveMesh mesh = PrimitiveMesh.Cube, float yaw = 0f)
     {
         SceneObject o = Shape(name, parent, position, size, material, mesh, yaw);
-        o.Layer = RoofLayer;
+        o.Layer = GameLayers.Roof;
         return o;
     }
 

@@ -13,8 +13,6 @@ namespace Storekeep.Stock;
 /// </remarks>
 public sealed partial class SellableObject : Component
 {
-    public const string SellableTag = "Sellable";
-
     /// <summary>How long a restored unit has to find its slot before it collapses.</summary>
     public const float StartupCheckSeconds = 2f;
 

@@ -10,9 +10,16 @@ namespace Storekeep.UI;
 // the map and the note. Opening a panel freezes the player and frees the cursor on desktop; closing does the reverse.
 public sealed partial class GameCanvas
 {
-    public const string MainMenuScene = "MainMenu";
     public const string MapCaptionDesktop = "Map (M)";
+
+    /// <summary>The desktop caption with the map key's name for {0}.</summary>
+    public const string MapCaptionFormat = "Map ({0})";
     public const string MapCaptionMobile = "Map";
+    public const string MapHintDesktop = "M or Esc to close";
+
+    /// <summary>The desktop map hint with the map key's name for {0}.</summary>
+    public const string MapHintDesktopFormat = "{0} or Esc to close";
+    public const string MapHintMobile = "Tap Close to go back";
     public const string SalaryCaption = "Salary:";
 
     /// <summary>The in-play HUD: counters, bars and buttons.</summary>
@@ -37,6 +44,9 @@ public sealed partial class GameCanvas
 
     /// <summary>The full-screen map panel.</summary>
     public SceneObject? MapPanel;
+
+    /// <summary>The map panel's line on how to close it, worded for the controller type.</summary>
+    public Label? Text_MapHint;
 
     /// <summary>The top-down map camera's object, active only while the map is open.</summary>
     public SceneObject? MapPanelCamera;
@@ -87,7 +97,9 @@ public sealed partial class GameCanvas
     {
         // The shop being named has no way out but its submit button.
         if (IsShopNamePanelOpen) return;
-        if (isPaused) Click_Continue();
+        // Over the supplier's list it closes the list, as Escape does, rather than freeing the player behind it.
+        if (AdvancedGameManager.Instance?.CurrentMode == Mode.InSellerList) Hide_Panel_SellerShop(false);
+        else if (isPaused) Click_Continue();
         else Click_Pause();
     }
 
@@ -113,7 +125,7 @@ public sealed partial class GameCanvas
     /// <summary>Loads the main menu, then asks for an interstitial ad.</summary>
     public void Click_BacktoMenu()
     {
-        Scene.Runtime.LoadScene(MainMenuScene);
+        Scene.Runtime.LoadScene(SceneNames.MainMenu);
         ShowInterstitial();
     }
 
@@ -152,6 +164,12 @@ public sealed partial class GameCanvas
         }
     }
 
+    /// <summary>The map panel's own close button: the only way out on touch controls, where the panel covers the map button.</summary>
+    public void Click_CloseMap()
+    {
+        if (IsMapOpen) ToogleMap();
+    }
+
     /// <summary>The HUD's first run after the counters: controls for the controller type, hire buttons and salaries.</summary>
     private void PreparePanels()
     {
@@ -159,7 +177,10 @@ public sealed partial class GameCanvas
         Scene.Time.TimeScale = 1f;
         SettingsScript.ApplySaved(Scene);
         bool mobile = !IsPc;
-        if (Text_Map != null) Text_Map.Text = mobile ? MapCaptionMobile : MapCaptionDesktop;
+        if (Text_Map != null)
+            Text_Map.Text = mobile ? MapCaptionMobile : string.Format(MapCaptionFormat, ControlBindings.For(Scene.Store).NameFor(ControlAction.Map, Scene.Input));
+        if (Text_MapHint != null)
+            Text_MapHint.Text = mobile ? MapHintMobile : string.Format(MapHintDesktopFormat, ControlBindings.For(Scene.Store).NameFor(ControlAction.Map, Scene.Input));
         foreach (SceneObject panel in Panels_Mobile) panel.SetActive(mobile);
         if (mobile)
         {
