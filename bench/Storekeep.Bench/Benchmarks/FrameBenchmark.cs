@@ -41,8 +41,8 @@ public sealed class FrameBenchmark : IBenchmark
         store.SetInt(SavedKeys.IsRentedPrefix + "1", 1);
         store.SetInt(SavedKeys.CashierHired, 1);
         store.SetInt(SavedKeys.CleanerHired, 1);
-        using var runtime = new Runtime(store) { Launch = new LaunchOptions { Controller = "desktop" } };
-        GameScenes.Register(runtime);
+        using var runtime = new Runtime(store);
+        GameScenes.Register(runtime, new GameOptions { Controller = "desktop" });
         Scene scene = runtime.StartWith(SceneNames.Gameplay);
         runtime.RunFrame(FrameSeconds);
         Furnish(scene, products);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Storekeep.Checkout;
 using Storekeep.Content;
 using Storekeep.Core;
-using Storekeep.Engine;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
 using Storekeep.Game.Tests.Player;
@@ -37,7 +36,7 @@ public class CoreLoopTests : PlayerTest
     [Fact]
     public void Rent_buy_stock_price_open_sell_and_find_it_all_again_after_a_restart()
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = "desktop" };
+        Options.Controller = "desktop";
         Start();
         Harness.Step(40);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Storekeep.Content;
 using Storekeep.Core;
-using Storekeep.Engine;
 using Storekeep.Engine.Scenes;
 using Storekeep.Game.Tests.Checkout;
 using Storekeep.Npc;
@@ -115,7 +114,8 @@ public class StaffTests : RegisterTest
     private void StartAt(int hour, int money)
     {
         Harness.Store.SetInt(SavedKeys.Money, money);
-        Harness.Runtime.Launch = new LaunchOptions { Controller = "desktop", Clock = TimeSpan.FromHours(hour) };
+        Options.Controller = "desktop";
+        Options.Clock = TimeSpan.FromHours(hour);
         Start();
     }
 
