@@ -1,3 +1,5 @@
+using System.Numerics;
+using Storekeep.Player;
 using Storekeep.Checkout;
 using Storekeep.Npc;
 using Storekeep.Stock;
@@ -31,4 +33,34 @@ public sealed class TownShoppingTests : GameplayTest
         Assert.All(register.productsofCustomer, p => Assert.False(p.isAvailable));
         Assert.True(Scene.FindObjectsOfType<SellableObject>().Count(p => p.isAvailable) < units);
     }
+
+    [Fact]
+    public void A_townsperson_says_one_of_its_lines_and_is_sent_somewhere_new_when_the_player_walks_off_mid_line()
+    {
+        Start();
+        Harness.StepSeconds(4f);
+        SpeechManager speech = SpeechManager.instance!;
+        CivilianController talker = NPCManager.Instance!.Civilians[0];
+        HeroPlayerScript hero = HeroPlayerScript.Instance!;
+        hero.Transform.Position = talker.Transform.Position + new Vector3(1.5f, 0f, 0f);
+        Harness.Step();
+        talker.SpeakwithHero();
+        Assert.True(speech.Panel_Speech!.ActiveSelf);
+        Assert.Equal(talker.Name, speech.Text_Speaker!.Text);
+        Harness.StepSeconds(2f);
+        Assert.Contains(speech.Text_SpeechText!.Text, talker.Conversations);
+
+        // Somewhere that is no town point, so that being sent on shows.
+        talker.target = Scene.CreateObject("Elsewhere").Transform;
+        StandAway(hero, talker, 7f);
+        Harness.StepSeconds(2.5f);
+        Assert.False(speech.Panel_Speech.ActiveSelf);
+        Assert.Equal(Status.isWalkingAround, talker.currentStatus);
+        Assert.Contains(talker.target!, CityPointsManager.Instance!.TargetPoints);
+        Harness.StepSeconds(1f);
+        Assert.True(talker.agent!.Velocity.Length() > 0.3f, "it walks on once its four seconds are up");
+    }
+
+    private static void StandAway(HeroPlayerScript hero, CivilianController from, float distance) =>
+        hero.Transform.Position = from.Transform.Position + new Vector3(0f, 0f, distance);
 }
