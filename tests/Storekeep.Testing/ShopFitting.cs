@@ -33,8 +33,7 @@ public static class ShopFitting
         {
             int n = counts[entry] = counts.GetValueOrDefault(entry, -1) + 1;
             store.SetInt(SavedKeys.Count(entry), n);
-            Write(store, entry, n, SavedKeys.PositionSuffixes, at);
-            Write(store, entry, n, SavedKeys.RotationSuffixes, new Vector3(0f, yaw, 0f));
+            PlacementKeys.Write(store, entry, n, at, new Vector3(0f, yaw, 0f));
         }
         store.Save();
     }
@@ -69,12 +68,5 @@ public static class ShopFitting
         DoorScript door = shop.GetComponentsInChildren<DoorScript>()[0];
         if (!door.isOpened) door.StartSequence(door.OpenTheDoor());
         return units;
-    }
-
-    private static void Write(PreferencesStore store, string entry, int n, IReadOnlyList<string> suffixes, Vector3 v)
-    {
-        store.SetFloat(SavedKeys.Instance(entry, n, suffixes[0]), v.X);
-        store.SetFloat(SavedKeys.Instance(entry, n, suffixes[1]), v.Y);
-        store.SetFloat(SavedKeys.Instance(entry, n, suffixes[2]), v.Z);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Storekeep.Player;
 using Storekeep.Checkout;
+using Storekeep.Core;
 using Storekeep.Npc;
 using Storekeep.Stock;
 using Storekeep.Testing;
@@ -63,4 +64,32 @@ public sealed class TownShoppingTests : GameplayTest
 
     private static void StandAway(HeroPlayerScript hero, CivilianController from, float distance) =>
         hero.Transform.Position = from.Transform.Position + new Vector3(0f, 0f, distance);
+
+    [Fact]
+    public void A_caught_thief_pays_for_what_it_took_and_the_products_are_gone_from_the_saved_game()
+    {
+        ShopFitting.Furnish(Harness.Store);
+        Start();
+        Harness.StepSeconds(3f);
+        ShopFitting.StockAndOpen(Scene);
+        Harness.StepSeconds(1f);
+        SellableObject product = Scene.FindObjectsOfType<SellableObject>().First(p => p.isAvailable && p.putPoint != null);
+        string saved = SavedKeys.Instance(product.Name, product.sellableObjectIndex, SavedKeys.PosX);
+        Assert.True(Harness.Store.HasKey(saved));
+        CivilianController thief = NPCManager.Instance!.Civilians.First(c => c.isThief);
+        thief.agent!.Warp(product.putPoint!.MainContainer!.Transform.Position + new Vector3(0f, 0f, -1.2f));
+        thief.target = product.Transform;
+        thief.currentStatus = Status.isShopping;
+        thief.GoToTarget(false);
+        for (int i = 0; i < 60 * 90 && thief.currentStatus != Status.IsEscaping; i++) Harness.Step();
+        Assert.Equal(Status.IsEscaping, thief.currentStatus);
+        int owed = thief.myBasket.Sum(p => p.GetComponent<SellableObject>()!.GetSellingPrice());
+        int money = Harness.Store.GetInt(SavedKeys.Money, Game.StartingMoneyAmount);
+
+        thief.SpeakwithHero();
+        Assert.Equal(money + owed, Harness.Store.GetInt(SavedKeys.Money));
+        Assert.Equal(money + owed, Game.playerValues.Money);
+        Assert.False(Harness.Store.HasKey(saved));
+        Assert.Contains(Harness.PlayedSounds, s => s.ClipName == "register_done");
+    }
 }
