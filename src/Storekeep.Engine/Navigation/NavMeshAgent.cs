@@ -8,7 +8,8 @@ namespace Storekeep.Engine.Navigation;
 /// <remarks>
 /// The transform's position is the agent's feet. Setting the same destination again on an unchanged grid keeps the
 /// path (no new plan); when the grid changes, a complete path whose rest is still walkable is kept too. Agents that
-/// <see cref="AvoidsOthers"/> step aside from each other and wait in line behind one standing where they are going.
+/// <see cref="AvoidsOthers"/> step aside from each other and wait in line behind one standing where they are going; an
+/// agent without a destination stands as an obstacle they walk round (a body moved by other means, such as a player).
 /// </remarks>
 public sealed partial class NavMeshAgent : Component
 {

@@ -1,4 +1,5 @@
 using Storekeep.Engine.Scenes;
+using Storekeep.Stock;
 
 namespace Storekeep.Npc;
 
@@ -82,10 +83,18 @@ public sealed partial class CivilianController
     }
 
     /// <summary>Destroys the products in the basket and empties it.</summary>
+    /// <remarks>
+    /// Their saved places go too, so that a stolen or abandoned product does not stand on its shelf again at the next
+    /// start; a sale deletes them as well.
+    /// </remarks>
     public void ClearMyBasket()
     {
         foreach (SceneObject product in myBasket)
-            if (Scene.Exists(product)) Scene.Destroy(product);
+        {
+            if (!Scene.Exists(product)) continue;
+            product.GetComponent<SellableObject>()?.DeletePlacementKeys();
+            Scene.Destroy(product);
+        }
         myBasket.Clear();
     }
 
