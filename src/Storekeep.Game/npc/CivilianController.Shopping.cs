@@ -38,22 +38,7 @@ public sealed partial class CivilianController
     }
 
     /// <summary>The placed register nearest in a straight line, ties in list order; busy or not.</summary>
-    public CashRegister? NearestRegister()
-    {
-        if (InventoryManager.Instance is not { } inventory) return null;
-        inventory.CheckCurrentEquipmentList();
-        CashRegister? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (SceneObject placed in inventory.CurrentEquipmentList)
-        {
-            if (!placed.CompareTag(GameTags.Item) || placed.GetComponent<CashRegister>() is not { } register) continue;
-            float d = Distance(placed.Transform);
-            if (d >= bestDistance) continue;
-            best = register;
-            bestDistance = d;
-        }
-        return best;
-    }
+    public CashRegister? NearestRegister() => CashRegister.Nearest(Transform.Position);
 
     /// <summary>The products a shopper may take: standing available in their slots and priced under the expensive limit, within a range of the shopper.</summary>
     /// <remarks>The list is shared and refilled by the next search.</remarks>

@@ -128,6 +128,31 @@ public class CheckoutTests : RegisterTest
         Assert.Equal(HeroPlayerScript.RegisterInUse, Canvas.Panel_WarningPanel!.GetComponentInChildren<Label>(true)!.Text);
     }
 
+    [Fact]
+    public void Digits_typed_or_pasted_at_the_register_press_the_keypad_one_per_click_interval()
+    {
+        StartAtRegister();
+        Serve(1);
+        ScanAll();
+        int money = Money;
+        Harness.TypeText("905");
+        Harness.Step();
+        Assert.Equal("$9", ChangeText);
+        Harness.Step(FramesBetweenClicks);
+        Harness.TapKey(Key.Backspace);
+        Assert.Equal("$", ChangeText);
+
+        foreach (char c in (Register.CustomerPaid - Register.TotalPrice).ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            Harness.Step(FramesBetweenClicks);
+            Harness.TypeText(c.ToString());
+            Harness.Step();
+        }
+        Harness.Step(FramesBetweenClicks);
+        Harness.TapKey(Key.Enter);
+        Assert.Equal(money + Register.TotalPrice, Money);
+    }
+
     // Types the change due on the keypad and processes it.
     private void GiveRightChange()
     {
