@@ -39,10 +39,13 @@ public sealed class CleanerController : Component
     private readonly List<ItemScript> _items = new();
     private readonly NavPath _trial = new();
 
+    // A cleaner dismissed mid-sweep lost its sequence; hired again, it starts afresh rather than wait on it for good.
     protected override void OnEnable()
     {
         agent = GetComponent<NavMeshAgent>();
         animator = GetComponent<Animator>();
+        target = null;
+        isCleaning = false;
     }
 
     protected override void Update()

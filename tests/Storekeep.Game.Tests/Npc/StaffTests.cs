@@ -99,6 +99,11 @@ public class StaffTests : RegisterTest
         Assert.False(high.IsDestroyed || floor.IsDestroyed);
 
         Scene.Destroy(high);
+        CleanerController sweeper = cleaner.GetComponent<CleanerController>()!;
+        StepUntil(() => sweeper.isCleaning, 20f);
+        // Dismissed mid-sweep and hired again, it goes back to the dirt rather than wait on the lost sweep.
+        Tools.Click_Button_Dismiss_Cleaner();
+        Tools.Click_Button_Hire_Cleaner();
         Harness.StepSeconds(20f);
         Assert.True(floor.IsDestroyed);
     }
