@@ -1,3 +1,4 @@
+using System.Numerics;
 using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
@@ -70,7 +71,7 @@ public sealed partial class CashRegister : Component
     public float StackHeight = 0.3f;
 
     /// <summary>The placed register nearest to a point in a straight line, ties in list order; busy or not.</summary>
-    public static CashRegister? Nearest(System.Numerics.Vector3 from)
+    public static CashRegister? Nearest(Vector3 from)
     {
         if (InventoryManager.Instance is not { } inventory) return null;
         inventory.CheckCurrentEquipmentList();
@@ -79,7 +80,7 @@ public sealed partial class CashRegister : Component
         foreach (SceneObject placed in inventory.CurrentEquipmentList)
         {
             if (!placed.CompareTag(GameTags.Item) || placed.GetComponent<CashRegister>() is not { } register) continue;
-            float d = System.Numerics.Vector3.Distance(from, placed.Transform.Position);
+            float d = Vector3.Distance(from, placed.Transform.Position);
             if (d >= bestDistance) continue;
             best = register;
             bestDistance = d;
@@ -100,15 +101,13 @@ public sealed partial class CashRegister : Component
     }
 
     /// <summary>A shopper at the customer point lays down its basket; an empty one is sent away.</summary>
-    /// <remarks>While the register is busy nothing is laid down; the shopper keeps waiting and tries again.</remarks>
+    /// <remarks>
+    /// While the register is busy nothing is laid down; the shopper keeps waiting and tries again. A basket holding
+    /// no product that still exists counts as empty.
+    /// </remarks>
     public void PutProductsYouGrabbed(CivilianController civilian, List<SceneObject> products)
     {
         if (isBusy) return;
-        if (products.Count == 0)
-        {
-            civilian.GoAfterShopping();
-            return;
-        }
         productsofCustomer.Clear();
         foreach (SceneObject product in products)
         {
@@ -120,6 +119,11 @@ public sealed partial class CashRegister : Component
             product.SetActive(true);
             product.Transform.LocalPosition = CounterPlace(k);
             if (pointsToPutProducts.Count > 0) product.Transform.LocalRotation = pointsToPutProducts[k % pointsToPutProducts.Count].LocalRotation;
+        }
+        if (productsofCustomer.Count == 0)
+        {
+            civilian.GoAfterShopping();
+            return;
         }
         CurrentCivilian = civilian;
         TotalPrice = 0;
@@ -150,11 +154,11 @@ public sealed partial class CashRegister : Component
     }
 
     // The k-th place on the counter; past the last place the products stack on the earlier ones.
-    private System.Numerics.Vector3 CounterPlace(int k)
+    private Vector3 CounterPlace(int k)
     {
-        if (pointsToPutProducts.Count == 0) return System.Numerics.Vector3.Zero;
+        if (pointsToPutProducts.Count == 0) return Vector3.Zero;
         int round = k / pointsToPutProducts.Count;
-        return pointsToPutProducts[k % pointsToPutProducts.Count].LocalPosition + new System.Numerics.Vector3(0f, round * StackHeight, 0f);
+        return pointsToPutProducts[k % pointsToPutProducts.Count].LocalPosition + new Vector3(0f, round * StackHeight, 0f);
     }
 
     private void ShowChangePanel()

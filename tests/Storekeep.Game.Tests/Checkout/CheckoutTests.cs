@@ -1,6 +1,7 @@
 using Storekeep.Checkout;
 using Storekeep.Core;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 using Storekeep.Npc;
 using Storekeep.Player;
@@ -113,6 +114,17 @@ public class CheckoutTests : RegisterTest
         Assert.All(products, p => Assert.True(p.IsDestroyed));
         Assert.All(products, p => Assert.False(Harness.Store.HasKey(SavedKeys.Instance("Cola", p.sellableObjectIndex, SavedKeys.PosX))));
         Assert.Equal("$0", Register.Text_Total!.Text);
+    }
+
+    [Fact]
+    public void A_basket_whose_products_are_all_gone_is_sent_on_and_leaves_the_register_free()
+    {
+        StartAtRegister();
+        CivilianController shopper = ShopperWith(2);
+        foreach (SceneObject product in shopper.myBasket) Scene.Destroy(product);
+        Harness.Step();
+        Register.PutProductsYouGrabbed(shopper, shopper.myBasket);
+        Assert.Equal((false, Status.isWalkingAround), (Register.isBusy, shopper.currentStatus));
     }
 
     [Fact]
