@@ -1,8 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Storekeep.Engine.Ads;
 using Storekeep.Engine.Assets;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Links;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
 using Storekeep.Engine.Time;
@@ -30,6 +33,9 @@ public sealed class Runtime : IDisposable
     public PreferencesStore Store { get; }
     public GameRandom Random { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Fullscreen and vertical sync as the game wants them; the host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
     public ILoggerFactory Logs { get; }
     public SceneRegistry Scenes { get; } = new();
 
@@ -39,17 +45,17 @@ public sealed class Runtime : IDisposable
     /// <summary>The layer names of this runtime's scenes; content names its own layers here as it builds.</summary>
     public LayerNames LayerNames { get; } = new();
 
+    /// <summary>Ads, from the network the host plugs in; outlives every scene.</summary>
+    public AdPlatform Ads { get; } = new();
+
+    /// <summary>Opens web links outside the game; the host sets the platform's opener.</summary>
+    public IUrlOpener Links { get; set; } = new NoUrlOpener();
+
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>Graphics quality chosen by the player; the host reads it.</summary>
+    /// <summary>Graphics quality level chosen by the game (0 is the lowest); the host reads it.</summary>
     public int QualityLevel { get; set; } = 2;
-
-    /// <summary>Names of the quality levels the host offers, lowest first.</summary>
-    public IReadOnlyList<string> QualityNames { get; set; } = ["Low", "Medium", "High"];
-
-    /// <summary>What the game was started with; the host sets it before the first scene.</summary>
-    public LaunchOptions Launch { get; set; } = new();
 
     /// <summary>When true, component faults are thrown instead of logged (tests).</summary>
     public bool RethrowErrors { get; set; }
@@ -115,6 +121,8 @@ public sealed class Runtime : IDisposable
         {
             // 2. First runs.
             scene.RunFirstRuns();
+            // 2b. What the ad network reported since the last frame.
+            Ads.DeliverCallbacks();
             // 3. Physics steps with trigger events, then navigation agents.
             scene.Physics.Simulate(Time.DeltaTime);
             scene.Navigation.Advance(Time.DeltaTime);
@@ -136,7 +144,7 @@ public sealed class Runtime : IDisposable
         {
             Scene old = ActiveScene;
             ActiveScene = null;
-            old.Unload();
+            old.Unload(includingKept: true);
             SceneUnloaded?.Invoke(old);
         }
         Store.Save();

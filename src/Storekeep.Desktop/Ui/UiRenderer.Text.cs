@@ -51,18 +51,7 @@ internal sealed partial class UiRenderer
     {
         UiFont font = _fonts!.Pick(bold, options.Size);
         TextLayout layout = Layout(owner, slot, text, options, bold);
-        float size = layout.FontSize;
-        // Glyph cells are one font size tall inside a taller line; centre them.
-        float lift = (layout.LineHeight - size) / 2f;
-        for (int i = 0; i < layout.Count; i++)
-        {
-            int cp = layout.CodePoints[i];
-            if (cp == ' ') continue;
-            var at = new Vector2(origin.X + layout.X[i] - scrollX, origin.Y + layout.Y[i] + lift);
-            if (cp == TextLayout.Placeholder)
-                DrawRectangleLinesEx(new Rectangle(at.X + size * 0.08f, at.Y + size * 0.15f, layout.Advance[i] - size * 0.16f, size * 0.75f), MathF.Max(1f, size / 14f), color);
-            else font.Draw(cp, at, size, color);
-        }
+        GlyphPainter.Draw(layout, font, origin, color, scrollX);
         return layout;
     }
 

@@ -43,7 +43,7 @@ public static class Catalogue
     public static readonly IReadOnlyList<CatalogueEntry> Entries =
     [
         new("Wall Shelf", EquipmentType.Decoration, 120, 1, new Vector3(1.6f, 1.8f, 0.46f), FurnitureModels.WallShelf),
-        new("Cash Register", EquipmentType.Decoration, 200, 1, new Vector3(1.46f, 1.3f, 0.76f), FurnitureModels.CashRegister),
+        new("Cash Register", EquipmentType.Decoration, 200, 1, new Vector3(1.46f, 1.3f, 0.76f), FurnitureModels.CashRegister, IsRegister: true),
         new("Counter", EquipmentType.Decoration, 90, 1, new Vector3(1.86f, 1f, 0.76f), FurnitureModels.Counter),
         new("Island Shelf", EquipmentType.Decoration, 260, 3, new Vector3(2f, 1.44f, 0.9f), FurnitureModels.IslandShelf),
         new("Fridge", EquipmentType.Decoration, 480, 5, new Vector3(1f, 2f, 0.76f), FurnitureModels.Fridge),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Checkout;
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -16,7 +17,6 @@ namespace Storekeep.Content;
 /// </remarks>
 public static class CatalogueTemplates
 {
-    public const string ItemTag = "Item";
     public const string PicturePrefix = "Picture/";
 
     /// <summary>The name of the copy of a box's product model that shows on the box.</summary>
@@ -50,9 +50,10 @@ public static class CatalogueTemplates
     private static SellableObject Product(Kit kit, CatalogueLook look, ProductEntry p)
     {
         Transform root = kit.Group(p.Name, null, Vector3.Zero);
-        root.SceneObject.Tag = SellableObject.SellableTag;
+        root.SceneObject.Tag = GameTags.Sellable;
         p.Model(kit, root, look);
-        root.SceneObject.AddComponent(new BoxCollider { Size = p.Size, Center = new Vector3(0f, p.Size.Y / 2f, 0f) });
+        // Off while the unit stands in a box or on a shelf (a full shop holds thousands); on once a shopper takes it or it falls.
+        root.SceneObject.AddComponent(new BoxCollider { Size = p.Size, Center = new Vector3(0f, p.Size.Y / 2f, 0f) }).Enabled = false;
         return root.SceneObject.AddComponent(new SellableObject
         {
             Name = p.Name, BuyingPrice = p.BuyingPrice, SellingPrice = p.SellingPrice, sprite = PictureOf(p.Name),
@@ -63,7 +64,7 @@ public static class CatalogueTemplates
     {
         Transform root = kit.Group(e.Name, null, Vector3.Zero);
         SceneObject o = root.SceneObject;
-        o.Tag = ItemTag;
+        o.Tag = GameTags.Item;
         e.Model(kit, root, look);
         PhysicalEquipmentDetails details = o.AddComponent(new PhysicalEquipmentDetails
         {
@@ -83,7 +84,7 @@ public static class CatalogueTemplates
                 Vector3 size = new(Math.Max(0.05f, e.Size.X - Clearance), Math.Max(0.02f, e.Size.Y - FloorGap), Math.Max(0.05f, e.Size.Z - Clearance));
                 Placeable(o, size, new Vector3(0f, FloorGap + size.Y / 2f, 0f));
                 o.AddComponent(new ItemScript { itemType = ItemType.Equipment, Name = e.Name, interactionType = InteractionType.None });
-                if (e.Model == FurnitureModels.CashRegister)
+                if (e.IsRegister)
                     o.AddComponent(new CashRegister { pointCustomersCome = kit.Marker(CustomerPointName, root, CustomerPoint) });
                 if (ShelfLevels.Of(e.Model) is { } levels) ShelfLevels.Build(kit, look, o, levels);
                 break;

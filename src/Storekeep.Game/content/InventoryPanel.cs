@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -10,8 +11,9 @@ namespace Storekeep.Content;
 
 /// <summary>The catalogue / inventory panel, its card template, and the placement panel, on the 1920×1080 reference canvas.</summary>
 /// <remarks>
-/// The panel stands right of the money and experience counters, so the player sees the balance while buying:
-/// a row of three tabs (furniture, posters, stock), a close button, and one scrolled grid of cards per tab.
+/// The panel stands right of the money and experience counters, so the player sees the balance while buying, and
+/// below the notices: a row of three tabs (furniture, posters, stock), a close button, and one scrolled grid of cards
+/// per tab.
 /// The placement panel sits low in the middle with confirm, rotate and cancel and the desktop keys beside them.
 /// </remarks>
 public static class InventoryPanel
@@ -19,7 +21,7 @@ public static class InventoryPanel
     public const string Name = "Panel_Inventory";
     public static readonly IReadOnlyList<string> TabNames = ["Furniture", "Posters", "Stock"];
 
-    private static readonly Vector2 PanelSize = new(1440f, 900f);
+    private static readonly Vector2 PanelSize = new(1440f, 860f);
     private static readonly Vector2 CardSize = new(300f, 380f);
     private const float PagesTop = 150f;
 
@@ -28,7 +30,9 @@ public static class InventoryPanel
         GameCanvas canvas = content.Canvas;
         InventoryManager inventory = content.Inventory;
         Transform root = canvas.Transform;
-        Image panel = CreatePanel(Name, root, PanelSize).At(Anchors.Center, new(170f, 40f));
+        Image panel = CreatePanel(Name, root, PanelSize).At(Anchors.Center, new(170f, 74f)).AbovePlay(canvas);
+        // Opaque, since it stands over the clock's card.
+        panel.Color = UiStyle.Panel.WithAlpha(1f);
         Transform p = panel.Transform;
         Label title = CreateLabel("Text_InventoryTitle", p, "", 44f, TextAlign.MiddleRight, new(560f, 76f)).At(Anchors.TopRight, new(-150f, 36f));
         title.Bold = true;
@@ -68,7 +72,7 @@ public static class InventoryPanel
         selector.Select(0);
         panel.SceneObject.SetActive(false);
         canvas.Panel_Inventory = panel.SceneObject;
-        BuildPlacementPanel(root, canvas, inventory);
+        BuildPlacementPanel(root, canvas, inventory, content.GameState.controllerType == ControllerType.PC);
     }
 
     private static SceneObject Container(SceneObject page) => page.GetComponent<ScrollView>()!.Content!.SceneObject;
@@ -113,9 +117,10 @@ public static class InventoryPanel
         return card;
     }
 
-    private static void BuildPlacementPanel(Transform root, GameCanvas canvas, InventoryManager inventory)
+    // The desktop keys are spelled out beside the buttons; touch play has the buttons alone.
+    private static void BuildPlacementPanel(Transform root, GameCanvas canvas, InventoryManager inventory, bool desktop)
     {
-        Image panel = CreatePanel("Panel_LocatingInfo", root, new(1060f, 150f)).At(Anchors.Bottom, new(0f, -40f));
+        Image panel = CreatePanel("Panel_LocatingInfo", root, new(desktop ? 1060f : 744f, 150f)).At(Anchors.Bottom, new(0f, -40f)).AbovePlay(canvas);
         Transform p = panel.Transform;
         Button place = CreateButton("Button_Build", p, "Place", inventory.Click_Button_Locate, new(230f, 96f)).Caption(36f).Tinted(UiStyle.Positive)
             .At(Anchors.Left, new(28f, 0f));
@@ -123,11 +128,16 @@ public static class InventoryPanel
             .At(Anchors.Left, new(274f, 0f));
         CreateButton("Button_CancelLocating", p, "Cancel", inventory.CancelLocating, new(200f, 96f)).Caption(36f).Tinted(UiStyle.Negative)
             .At(Anchors.Left, new(520f, 0f));
-        Label keys = CreateLabel("Hint_Locating", p, "Click: place\nWheel: turn  ·  Esc: cancel", 28f, TextAlign.MiddleLeft, new(300f, 110f))
-            .At(Anchors.Right, new(-24f, 0f));
-        keys.Color = UiStyle.TextMuted;
+        if (desktop)
+        {
+            Label keys = CreateLabel("Hint_Locating", p, "Click: place\nWheel: turn  ·  Esc: cancel", 28f, TextAlign.MiddleLeft, new(300f, 110f))
+                .At(Anchors.Right, new(-24f, 0f));
+            keys.Color = UiStyle.TextMuted;
+        }
         canvas.Button_Build = place.GetComponent<Image>();
         canvas.Button_Rotate = rotate.GetComponent<Image>();
+        // Touch play keeps the same rounded buttons.
+        canvas.Sprite_Touch ??= Sprites.Rounded;
         panel.SceneObject.SetActive(false);
         inventory.Panel_LocatingInfo = panel.SceneObject;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.UI;
@@ -8,10 +9,9 @@ namespace Storekeep.Content;
 /// <summary>Builds the card picture studio far below the town: each entry's and product's own model with a camera drawing it into its picture.</summary>
 public static class PictureStudio
 {
-    /// <summary>The layer the studio's models stand on; only the studio's cameras see it.</summary>
-    public const int StudioLayer = 9;
-
     public const int PictureSize = 256;
+
+    private const float ProductOnBoxScale = 1.8f;
 
     private static readonly Vector3 Origin = new(0f, -400f, 0f);
     private const float Spacing = 8f;
@@ -20,7 +20,7 @@ public static class PictureStudio
 
     public static void Build(Scene scene, IReadOnlyList<CatalogueEntry> entries, IReadOnlyList<ProductEntry> products)
     {
-        scene.Runtime.LayerNames.Define(StudioLayer, "Studio");
+        scene.Runtime.LayerNames.Define(GameLayers.Studio, GameLayers.StudioName);
         var kit = new Kit(scene);
         var look = new CatalogueLook();
         Transform studio = kit.Group("CardPictureStudio", null, Origin);
@@ -47,27 +47,37 @@ public static class PictureStudio
         float extent = Math.Max(size.X, Math.Max(size.Y, size.Z));
         if (onTop != null)
         {
-            Transform product = kit.Group("Product", piece, new Vector3(0f, size.Y, 0f));
+            // The product shows larger on the lid of its box, so that the picture says what the box holds.
+            Transform product = kit.Group("Product", piece, new Vector3(0f, size.Y, -0.05f));
+            product.LocalScale = new Vector3(ProductOnBoxScale);
             onTop.Model(kit, product, look);
-            centre.Y = (size.Y + onTop.Size.Y) / 2f;
-            extent = Math.Max(extent, size.Y + onTop.Size.Y);
+            float top = size.Y + onTop.Size.Y * ProductOnBoxScale;
+            centre.Y = top / 2f;
+            extent = Math.Max(extent, top);
         }
         Transform eye = kit.Group("Eye", stand, centre + ViewFrom * (extent * 3f + 1f));
         eye.LookAt(stand.TransformPoint(centre));
         eye.SceneObject.AddComponent(new Camera
         {
             Orthographic = true, OrthographicSize = extent * 0.62f, NearClipPlane = 0.05f, FarClipPlane = extent * 6f + 4f,
-            ClearFlags = CameraClearFlags.SolidColor, ClearColor = Backdrop, CullingMask = Engine.Scenes.LayerMask.Of(StudioLayer),
+            ClearFlags = CameraClearFlags.SolidColor, ClearColor = Backdrop, CullingMask = Engine.Scenes.LayerMask.Of(GameLayers.Studio),
             TargetTexture = picture, TargetWidth = PictureSize, TargetHeight = PictureSize,
         });
-        Light light = kit.Group("Lamp", stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f)).SceneObject.AddComponent<Light>();
-        light.Range = (extent + 0.5f) * 6f;
-        light.Intensity = 1.2f;
+        // Two lamps of its own, beside the eye and above to the left, so the picture reads the same at night.
+        Lamp(kit, stand, centre + ViewFrom * (extent * 2f + 0.5f) + new Vector3(0f, extent, 0f), extent, 1.6f);
+        Lamp(kit, stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f), extent, 1.2f);
+    }
+
+    private static void Lamp(Kit kit, Transform stand, Vector3 at, float extent, float intensity)
+    {
+        Light light = kit.Group("Lamp", stand, at).SceneObject.AddComponent<Light>();
+        light.Range = (extent + 0.5f) * 8f;
+        light.Intensity = intensity;
     }
 
     private static void SetLayer(Transform t)
     {
-        t.SceneObject.Layer = StudioLayer;
+        t.SceneObject.Layer = GameLayers.Studio;
         foreach (Transform child in t.Children) SetLayer(child);
     }
 }

@@ -66,7 +66,7 @@ public static class PlayerRig
         SceneObject view = scene.CreateObject("Camera", player.Transform);
         view.Tag = Camera.MainCameraTag;
         view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        view.AddComponent(new Camera { FieldOfView = 62f, NearClipPlane = 0.05f });
+        view.AddComponent(new Camera { FieldOfView = ViewSettings.FieldOfView(scene.Store), NearClipPlane = 0.05f });
         view.AddComponent(new CameraScript
         {
             horizontalRotationSpeed = mobile ? TouchYawGain : DesktopYawGain,
@@ -90,7 +90,7 @@ public static class PlayerRig
             LayersToCheck = notPlayer.Without(Layers.UI),
         });
         content.GameState.CameraMain = view;
-        if (content.Clock != null) content.Clock.ClearInteractionTarget = () => hero.InteractableObject = null;
+        if (content.Clock != null) content.Clock.ClearInteractionTarget = hero.ForgetTarget;
         if (mobile) TouchControlsBuilder.Build(content, hero, movement);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -72,7 +73,7 @@ public static class ShelfLevels
                 float x = (k - (across - 1) / 2f) * SlotPitch;
                 float z = (row - (rows - 1) / 2f) * RowPitch;
                 SceneObject slot = kit.Group(SlotName, t, new Vector3(x, 0f, z)).SceneObject;
-                slot.Tag = PlacablePoint.PointTag;
+                slot.Tag = GameTags.Point;
                 slots.Add(slot.AddComponent(new PlacablePoint { Floor = floor, MainContainer = root }));
             }
         var panels = new SceneObject[level.Tags];
@@ -89,7 +90,7 @@ public static class ShelfLevels
     private static (SceneObject Panel, WorldText Text) Tag(Kit kit, CatalogueLook look, Transform level, Vector3 at)
     {
         SceneObject tag = kit.Group(TagName, level, at).SceneObject;
-        tag.Tag = CatalogueTemplates.ItemTag;
+        tag.Tag = GameTags.Item;
         kit.Shape("Plate", tag.Transform, Vector3.Zero, TagSize, look.Of("PriceTagYellow", new Color(0.99f, 0.88f, 0.3f)));
         tag.AddComponent(new BoxCollider { Size = TagSize });
         tag.AddComponent<Button>();

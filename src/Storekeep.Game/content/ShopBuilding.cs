@@ -31,8 +31,8 @@ public static class ShopBuilding
         Transform shop = kit.Group("Shop" + plan.ShopId, parent, position, yaw);
 
         kit.Shape("Floor", shop, new Vector3(0f, FloorHeight, d / 2f), new Vector3(w, 1f, d), p.ShopFloor, PrimitiveMesh.Plane);
-        // Equipment stands on the floor's own slab, off height 0.
-        kit.Group("FloorSlab", shop, new Vector3(0f, FloorHeight / 2f, d / 2f)).SceneObject.AddComponent(new BoxCollider { Size = new Vector3(w, FloorHeight, d) });
+        // People walk on the floor they see, not on the ground under it, and equipment stands on it off height 0.
+        Kit.Block(kit.Group("FloorSlab", shop, new Vector3(0f, FloorHeight / 2f, d / 2f)).SceneObject).Size = new Vector3(w, FloorHeight, d);
         kit.Wall("BackWall", shop, new Vector3(0f, h / 2f, d - t / 2f), new Vector3(w, h, t), p.ShopPlaster);
         // The side walls are turned a quarter, so that a poster aligned to a wall lies flat on it.
         kit.Wall("LeftWall", shop, new Vector3(-w / 2f + t / 2f, h / 2f, d / 2f), new Vector3(d, h, t), p.ShopPlaster, 90f);

@@ -1,5 +1,5 @@
-using Storekeep.Core;
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -22,7 +22,7 @@ public static class SupplierContent
     public static void Build(GameplayContent content)
     {
         SpeechManager speech = content.Managers.AddComponent(new SpeechManager());
-        SpeechPanel(content.Canvas.Transform, speech);
+        SpeechPanel(content.Canvas, speech);
         if (content.Town is not { } town) return;
         Transform spot = town.SupplierSpot;
         var kit = new Kit(content.Scene);
@@ -35,9 +35,9 @@ public static class SupplierContent
         o.AddComponent(new SellerScript { Name = Catalogue.SupplierName, MeetingConversations = [.. Catalogue.SupplierLines] });
     }
 
-    private static void SpeechPanel(Transform root, SpeechManager speech)
+    private static void SpeechPanel(GameCanvas canvas, SpeechManager speech)
     {
-        Image panel = CreatePanel("Panel_Speech", root, new(1240f, 230f)).At(Anchors.Bottom, new(0f, -210f));
+        Image panel = CreatePanel("Panel_Speech", canvas.Transform, new(1240f, 230f)).At(Anchors.Bottom, new(0f, -40f)).AbovePlay(canvas);
         Transform p = panel.Transform;
         Label speaker = CreateLabel("Text_Speaker", p, "", 36f, TextAlign.MiddleLeft, new(1160f, 56f)).At(Anchors.TopLeft, new(40f, 20f));
         speaker.Bold = true;

@@ -8,7 +8,7 @@ using static Storekeep.Engine.UI.UiFactory;
 
 namespace Storekeep.Content;
 
-/// <summary>The tool selection panel, its on-screen button beside the map button, the staff buttons' actions and the two workers at their posts.</summary>
+/// <summary>The tool selection panel, its on-screen button under the health and stamina card, the staff buttons' actions and the two workers at their posts.</summary>
 /// <remarks>
 /// Four large tiles in a row, centred: free hands, the hammer (build from the inventory), the shipment of boxes and the
 /// broom, each with its key number. The workers stand in the first shop until their own behaviour arrives.
@@ -23,15 +23,18 @@ public static class ToolPanel
     {
         GameCanvas canvas = content.Canvas;
         MechanicSelectionManager tools = content.Managers.AddComponent(new MechanicSelectionManager());
-        Image panel = CreatePanel(Name, canvas.Transform, new(1380f, 470f)).At(Anchors.Center, new(0f, 20f));
+        Image panel = CreatePanel(Name, canvas.Transform, new(1380f, 470f)).At(Anchors.Center, new(0f, 20f)).AbovePlay(canvas);
         Transform p = panel.Transform;
         Label title = CreateLabel("Title", p, "Tools", 52f, TextAlign.MiddleLeft, new(500f, 76f)).At(Anchors.TopLeft, new(50f, 26f));
         title.Bold = true;
-        Label hint = CreateLabel("Hint", p, "Tab or Esc to close", 28f, TextAlign.MiddleRight, new(500f, 76f)).At(Anchors.TopRight, new(-50f, 26f));
+        Label hint = CreateLabel("Hint", p, "Tab or Esc to close", 28f, TextAlign.MiddleRight, new(420f, 76f)).At(Anchors.TopRight, new(-150f, 26f));
         hint.Color = UiStyle.TextMuted;
+        Button close = CreateButton("Button_CloseTools", p, "", tools.Toogle_Panel_MechanicSelectionForSure, new(84f, 76f)).Tinted(UiStyle.PanelRaised)
+            .At(Anchors.TopRight, new(-50f, 26f));
+        CreateImage("Icon", close.Transform, UiStyle.Text, Sprites.Cross, new(36f, 36f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
         (string Key, string Caption, string Icon, Color Color)[] choices =
         [
-            ("Button_Free", "Hands", Sprites.Hand, UiStyle.PanelRaised),
+            ("Button_Free", "Hands", Sprites.Hand, UiStyle.Text),
             ("Button_Build", "Build", Sprites.Gear, UiStyle.Accent),
             ("Button_CallShipment", "Shipment", Sprites.Box, UiStyle.Warning),
             ("Button_Clean", "Broom", Sprites.Check, UiStyle.Positive),
@@ -60,11 +63,11 @@ public static class ToolPanel
         Workers(content);
     }
 
-    // Beside the map button in the top-right row.
+    // Under the health and stamina card, clear of the banner ad across the top.
     private static void ToolButton(GameCanvas canvas)
     {
         if (canvas.Panel_GameUI is not { } play) return;
-        Button tab = CreateButton("Button_Tab", play.Transform, "", canvas.Click_Tab, new(200f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-390f, 28f));
+        Button tab = CreateButton("Button_Tab", play.Transform, "", canvas.Click_Tab, new(200f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopLeft, new(28f, 284f));
         CreateImage("Icon_Tab", tab.Transform, UiStyle.Text, Sprites.Gear, new(40f, 40f)).At(Anchors.Left, new(20f, 0f)).RaycastTarget = false;
         Label caption = tab.Transform.Find("Text")!.SceneObject.GetComponent<Label>()!;
         caption.RectTransform.Stretch(70f, 0f, 12f, 0f);

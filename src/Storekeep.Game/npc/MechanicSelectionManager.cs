@@ -85,40 +85,35 @@ public sealed class MechanicSelectionManager : Component
         }
     }
 
-    public void Click_Button_Hire_Cashier()
+    public void Click_Button_Hire_Cashier() => SetCashierHired(true);
+
+    public void Click_Button_Dismiss_Cashier() => SetCashierHired(false);
+
+    public void Click_Button_Hire_Cleaner() => SetCleanerHired(true);
+
+    public void Click_Button_Dismiss_Cleaner() => SetCleanerHired(false);
+
+    // Hiring one already hired, or dismissing one not hired, does nothing.
+    private void SetCashierHired(bool hired)
     {
-        if (Game is not { cashierHired: false } game) return;
-        game.cashierHired = true;
-        Save(SavedKeys.CashierHired, true);
-        game.Cashier?.SetActive(true);
-        GameCanvas.Instance?.Button_Hire_Cashier_Remover?.SetActive(true);
+        if (Game is not { } game || game.cashierHired == hired) return;
+        game.cashierHired = hired;
+        Apply(SavedKeys.CashierHired, hired, game.Cashier, GameCanvas.Instance?.Button_Hire_Cashier_Remover);
     }
 
-    public void Click_Button_Dismiss_Cashier()
+    private void SetCleanerHired(bool hired)
     {
-        if (Game is not { cashierHired: true } game) return;
-        game.cashierHired = false;
-        Save(SavedKeys.CashierHired, false);
-        game.Cashier?.SetActive(false);
-        GameCanvas.Instance?.Button_Hire_Cashier_Remover?.SetActive(false);
+        if (Game is not { } game || game.cleanerHired == hired) return;
+        game.cleanerHired = hired;
+        Apply(SavedKeys.CleanerHired, hired, game.Cleaner, GameCanvas.Instance?.Button_Hire_Cleaner_Remover);
     }
 
-    public void Click_Button_Hire_Cleaner()
+    private void Apply(string key, bool hired, SceneObject? worker, SceneObject? dismissButton)
     {
-        if (Game is not { cleanerHired: false } game) return;
-        game.cleanerHired = true;
-        Save(SavedKeys.CleanerHired, true);
-        game.Cleaner?.SetActive(true);
-        GameCanvas.Instance?.Button_Hire_Cleaner_Remover?.SetActive(true);
-    }
-
-    public void Click_Button_Dismiss_Cleaner()
-    {
-        if (Game is not { cleanerHired: true } game) return;
-        game.cleanerHired = false;
-        Save(SavedKeys.CleanerHired, false);
-        game.Cleaner?.SetActive(false);
-        GameCanvas.Instance?.Button_Hire_Cleaner_Remover?.SetActive(false);
+        Scene.Store.SetInt(key, hired ? 1 : 0);
+        Scene.Store.Save();
+        worker?.SetActive(hired);
+        dismissButton?.SetActive(hired);
     }
 
     private void Open()
@@ -149,11 +144,5 @@ public sealed class MechanicSelectionManager : Component
     {
         foreach (SceneObject? button in (ReadOnlySpan<SceneObject?>)[Button_Free, Button_Build, Button_CallShipment, Button_Clean])
             if (button?.GetComponent<Outline>() is { } outline) outline.Enabled = false;
-    }
-
-    private void Save(string key, bool on)
-    {
-        Scene.Store.SetInt(key, on ? 1 : 0);
-        Scene.Store.Save();
     }
 }

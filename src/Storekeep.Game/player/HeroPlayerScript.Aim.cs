@@ -22,7 +22,7 @@ public sealed partial class HeroPlayerScript
     {
         Camera? cam = Camera.Main(Scene);
         if (cam == null) return true;
-        if (currentCashRegister != null && Scene.Input.GetMouseButtonDown(0) && ClickAtRegister(cam, currentCashRegister)) return false;
+        if (currentCashRegister != null && !IsFrozen && Bindings.WentDown(Scene.Input, ControlAction.Scan) && ClickAtRegister(cam, currentCashRegister)) return false;
         Ray aim = ScreenRay(cam, CrosshairPoint());
         bool hit = Scene.Physics.Raycast(aim.Origin, aim.Direction, out RaycastHit aimed, AimLength, LayersToCheck);
         if (!hit || isHoldingBox)
@@ -55,11 +55,7 @@ public sealed partial class HeroPlayerScript
 
     private bool LookAway()
     {
-        if (GrableObject != null)
-        {
-            GrableObject = null;
-            GameCanvas.Instance?.Hide_GrabbingHint();
-        }
+        DropGrabTarget();
         ItemScript? item = InteractableObject;
         if (item == null) return true;
         if (item.CompareTag(GameTags.Item) || item.CompareTag(GameTags.Character))
@@ -78,9 +74,13 @@ public sealed partial class HeroPlayerScript
         bool isPreview = target.GetComponent<ObjectPlacing>() != null;
         if (isItem && !isPreview && target.GetComponent<OrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
+        // The hint and the grab key stay with the equipment only while the ray is on it.
+        else DropGrabTarget();
         if ((!isItem && !target.CompareTag(GameTags.Character)) || isPreview) return true;
         ItemScript? item = target.GetComponent<ItemScript>();
         if (item == null || item.isInteracted || !item.Enabled) return false;
+        // Turning from one spot to clean straight to another leaves the first one's fill as it was at rest.
+        if (InteractableObject is { } previous && previous != item && IsMaintained(previous)) ResetFill(previous);
         InteractableObject = item;
         GameCanvas.Instance?.Show_Warning(item, "");
         return true;
@@ -93,8 +93,15 @@ public sealed partial class HeroPlayerScript
             GrableObject = equipment;
             if (equipment.GetComponent<ICashRegister>() is not { isBusy: true }) GameCanvas.Instance?.Show_GrabbingHint();
         }
-        if (!Scene.Input.GetKeyDown(GrabbingKey)) return;
+        if (!ReadsGameKeys || !Bindings.WentDown(Scene.Input, ControlAction.TakeBack)) return;
         GrabTheItemBackToInventory(equipment);
+        GameCanvas.Instance?.Hide_GrabbingHint();
+    }
+
+    private void DropGrabTarget()
+    {
+        if (GrableObject == null) return;
+        GrableObject = null;
         GameCanvas.Instance?.Hide_GrabbingHint();
     }
 

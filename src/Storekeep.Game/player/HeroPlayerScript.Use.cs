@@ -15,9 +15,7 @@ public sealed partial class HeroPlayerScript
 
     private static readonly string[] NeededTexts = BuildNeededTexts();
 
-    private Key InteractingKey => AdvancedGameManager.Instance?.InteractingKey ?? Key.E;
-
-    private Key GrabbingKey => AdvancedGameManager.Instance?.GrabbingKey ?? Key.G;
+    private ControlBindings Bindings => AdvancedGameManager.Instance?.Bindings ?? ControlBindings.For(Scene.Store);
 
     private static Hand_Type CurrentHand => FPSHandRotator.Instance?.Current_HandType ?? Hand_Type.Free;
 
@@ -25,7 +23,7 @@ public sealed partial class HeroPlayerScript
     public void Interact()
     {
         ItemScript? item = InteractableObject;
-        if (item == null) return;
+        if (item == null || IsFrozen) return;
         if (IsMaintained(item)) HoldToMaintain(item);
         else UseOnce(item);
     }
@@ -35,10 +33,10 @@ public sealed partial class HeroPlayerScript
         var input = Scene.Input;
         if (IsMaintained(item))
         {
-            if (input.GetKey(InteractingKey)) HoldToMaintain(item);
+            if (Bindings.IsHeld(input, ControlAction.Interact)) HoldToMaintain(item);
             else if (input.GetMouseButtonUp(0)) ResetFill(item);
         }
-        else if (input.GetKeyUp(InteractingKey)) UseOnce(item);
+        else if (Bindings.WentUp(input, ControlAction.Interact)) UseOnce(item);
     }
 
     private void HoldToMaintain(ItemScript item)

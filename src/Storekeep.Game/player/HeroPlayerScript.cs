@@ -76,10 +76,15 @@ public sealed partial class HeroPlayerScript : Component
     {
         if (currentCashRegister is Component { IsDestroyed: true }) currentCashRegister = null;
         if (!Aim()) return;
-        // Keys typed into a text field are not game keys.
-        if (InteractableObject != null && !Scene.Ui.IsTyping) UseWithKeys(InteractableObject);
+        if (InteractableObject != null && ReadsGameKeys) UseWithKeys(InteractableObject);
         if (IsMobile && isButtonInteractHeld) Interact();
     }
+
+    /// <summary>True while a panel or a sequence has the player stopped: no moving and no using anything.</summary>
+    public bool IsFrozen => firstPersonController is { Enabled: false };
+
+    // Keys typed into a text field are not game keys, and a frozen player takes none.
+    private bool ReadsGameKeys => !IsFrozen && !Scene.Ui.IsTyping;
 
     /// <summary>Frees the player: level again, moving and pushable.</summary>
     public void ActivatePlayer()
@@ -93,6 +98,12 @@ public sealed partial class HeroPlayerScript : Component
     public void DeactivatePlayer() => SetMovement(false);
 
     public void ActivatePlayerInputs() => SetMovement(true);
+
+    /// <summary>Forgets the aimed item, as the clock does at sunrise and after sleep; a carried box stays the target.</summary>
+    public void ForgetTarget()
+    {
+        if (!isHoldingBox) InteractableObject = null;
+    }
 
     /// <summary>Hides the player from shoppers and triggers that look for the "Player" tag, or shows it again.</summary>
     public void ChangeTag(bool hide) => SceneObject.Tag = hide ? Tags.Untagged : GameTags.Player;
@@ -123,7 +134,7 @@ public sealed partial class HeroPlayerScript : Component
     /// <summary>The regeneration tick, every 0.25 s: one point while not running on the keyboard.</summary>
     public void IncreaseStamina()
     {
-        if (Stamina >= TotalStamina || Health <= 0f || Scene.Input.GetKey(Key.LeftShift)) return;
+        if (Stamina >= TotalStamina || Health <= 0f || Bindings.IsHeld(Scene.Input, ControlAction.Run)) return;
         Stamina += 1f;
         GameCanvas.Instance?.UpdateStamina();
     }

@@ -67,6 +67,8 @@ public sealed class ArrayableArea : Component
             Scene.Store.SetInt(key, Left);
             Scene.Store.Save();
         }
+        // Off the shelf a unit can be clicked at the register.
+        if (OrderBox == null && GetComponent<OrderBox>() == null) PlacablePoints[i].Product?.SetCollidersEnabled(true);
         PlacablePoints[i].Free();
         ShowCountOnBox();
     }

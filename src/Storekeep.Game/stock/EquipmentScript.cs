@@ -1,5 +1,6 @@
 using System.Globalization;
 using Storekeep.Core;
+using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 
@@ -24,6 +25,12 @@ public sealed class EquipmentScript : Component
 
     /// <summary>Units of this entry in the inventory, as last read from the store.</summary>
     public int CurrentInStorage;
+
+    /// <summary>In the catalogue, the price or the experience the player is short of shows in this colour.</summary>
+    public Color ShortColor = UiStyle.Negative;
+
+    private Color? _moneyColor;
+    private Color? _expColor;
 
     protected override void OnEnable() => Refresh();
 
@@ -63,25 +70,18 @@ public sealed class EquipmentScript : Component
     public void Refresh()
     {
         if (EquipmentDetail == null) return;
+        if (InventoryManager.Instance?.inventoryMode == InventoryMode.PlayerInventoryIsOpen)
+        {
+            DrawInventory();
+            return;
+        }
         Activate();
-        bool inventoryView = InventoryManager.Instance?.inventoryMode == InventoryMode.PlayerInventoryIsOpen;
-        if (inventoryView)
-        {
-            if (CurrentInStorage <= 0)
-            {
-                SceneObject.SetActive(false);
-                return;
-            }
-            DrawAsHeld();
-        }
-        else
-        {
-            SetText(Text_Money, EquipmentDetail.Price.ToString(CultureInfo.InvariantCulture));
-            DrawExperience();
-            SetText(Text_Name, EquipmentDetail.Name);
-            if (Image_Money != null) Image_Money.Sprite = ImageSpriteCoin;
-            SceneObject.SetActive(true);
-        }
+        SetText(Text_Money, EquipmentDetail.Price.ToString(CultureInfo.InvariantCulture));
+        DrawExperience();
+        ShowWhatIsShort();
+        SetText(Text_Name, EquipmentDetail.Name);
+        if (Image_Money != null) Image_Money.Sprite = ImageSpriteCoin;
+        SceneObject.SetActive(true);
         DrawPicture();
     }
 
@@ -95,9 +95,26 @@ public sealed class EquipmentScript : Component
         DrawPicture();
     }
 
+    // Red where the player cannot buy yet: not enough money, or not enough experience.
+    private void ShowWhatIsShort()
+    {
+        if (AdvancedGameManager.Instance?.playerValues is not { } values) return;
+        Tint(Text_Money, ref _moneyColor, values.Money < EquipmentDetail!.Price);
+        Tint(Text_Exp, ref _expColor, values.Experience < EquipmentDetail.Experience);
+    }
+
+    private void Tint(Label? label, ref Color? own, bool isShort)
+    {
+        if (label == null) return;
+        own ??= label.Color;
+        label.Color = isShort ? ShortColor : own.Value;
+    }
+
     private void DrawAsHeld()
     {
         SetText(Text_Money, YouHave + CurrentInStorage.ToString(CultureInfo.InvariantCulture));
+        Tint(Text_Money, ref _moneyColor, false);
+        Tint(Text_Exp, ref _expColor, false);
         DrawExperience();
         SetText(Text_Name, EquipmentDetail!.Name);
         if (Image_Money != null) Image_Money.Sprite = ImageSpriteInventory;

@@ -37,6 +37,8 @@ public sealed partial class InventoryManager
             available[i] = products[i].isAvailable;
         }
         _matcher.Index(positions, available);
+        // Each level's tags show the last product matched on it, as if they were set at every match.
+        var lastOnLevel = new Dictionary<FloorScript, SellableObject>();
         foreach (PlacablePoint slot in slots)
         {
             int found = _matcher.Match(slot.Transform.Position);
@@ -44,8 +46,9 @@ public sealed partial class InventoryManager
             SellableObject product = products[found];
             slot.Occupy(product.SceneObject);
             product.putPoint = slot;
-            slot.Floor?.SetPriceDetails(product);
+            if (slot.Floor != null) lastOnLevel[slot.Floor] = product;
         }
+        foreach ((FloorScript level, SellableObject product) in lastOnLevel) level.SetPriceDetails(product);
         IsArranged = true;
     }
 }

@@ -69,6 +69,9 @@ public sealed partial class InventoryManager
         game.Spend(entry.Price);
         equipment.IncreaseInInventory();
         canvas?.Show_Warning_Not(AddedToInventory, true);
+        // What the player can still afford has changed.
+        game.UpdatePlayerValues();
+        foreach (EquipmentScript card in Inventories) card.Refresh();
     }
 
     /// <summary>One unit of the entry named <paramref name="name"/> back into the inventory; false when the catalogue has no such entry.</summary>

@@ -31,7 +31,6 @@ public sealed partial class InventoryManager
         // The unit flying back is only a picture: the box's own new unit stands in the slot from now on.
         unit.isAvailable = false;
         unit.putPoint = null;
-        SetColliders(unit, false);
         CurrentEquipmentList.Remove(unit.SceneObject);
         StartSequence(JumpBackToOrderBox(unit.Transform, boxSlot, FlightSeconds));
         AudioManager.Instance?.Play_audioClip_Locate();
@@ -41,7 +40,6 @@ public sealed partial class InventoryManager
     }
 
     /// <summary>Flies a unit in a straight line to <paramref name="endPosition"/> in <paramref name="duration"/> seconds.</summary>
-    /// <remarks>A product gets its collider back only on arrival, so that it never bumps the player on the way.</remarks>
     public IEnumerator<Wait> JumpToSlot(Transform target, Vector3 endPosition, float duration)
     {
         target.SetParent(null, true);
@@ -53,9 +51,7 @@ public sealed partial class InventoryManager
             target.Position = Vector3.Lerp(start, endPosition, Math.Clamp(elapsed / duration, 0f, 1f));
             yield return Wait.Frame;
         }
-        if (target.SceneObject.IsDestroyed) yield break;
-        target.Position = endPosition;
-        if (target.SceneObject.GetComponent<SellableObject>() is { } product) SetColliders(product, true);
+        if (!target.SceneObject.IsDestroyed) target.Position = endPosition;
     }
 
     /// <summary>Flies a unit back to a box slot, travelling with the held box, and removes it on arrival.</summary>
@@ -116,10 +112,5 @@ public sealed partial class InventoryManager
         foreach (PlacablePoint slot in zone.placablePoints)
             if (!slot.IsDestroyed && (occupied ? slot.IsOccupied : slot.IsFree)) return slot;
         return null;
-    }
-
-    private static void SetColliders(SellableObject unit, bool on)
-    {
-        foreach (Collider c in unit.SceneObject.GetComponents<Collider>()) c.Enabled = on;
     }
 }

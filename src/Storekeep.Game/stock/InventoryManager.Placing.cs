@@ -44,6 +44,9 @@ public sealed partial class InventoryManager
 
     public float lastTimeLocating;
 
+    /// <summary>The pads beside the shops; a box lands on the first whose shop is rented, else at the game's delivery point.</summary>
+    public List<DeliveryPad> DeliveryPads = new();
+
     private readonly List<RaycastHit> _hits = new();
 
     /// <summary>Uses one unit of a card: delivers a box of stock, or starts placing anything else.</summary>
@@ -112,7 +115,6 @@ public sealed partial class InventoryManager
         Panel_LocatingInfo?.SetActive(false);
         CreatedObject = null;
         currentPlacingScript = null;
-        if (FPSHandRotator.Instance is { Current_HandType: Hand_Type.Build } hands) hands.Switch_Hand(Hand_Type.Free);
     }
 
     protected override void Update()
@@ -141,7 +143,7 @@ public sealed partial class InventoryManager
         for (int i = 0; i < _hits.Count; i++)
         {
             RaycastHit hit = _hits[i];
-            if (hit.Collider.CompareTag(ShopTag) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
+            if (hit.Collider.CompareTag(GameTags.Shop) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
             CreatedObject.Transform.Position = hit.Point;
             CreatedObject.SetActive(true);
             if (wheel != 0f) Turn(wheel * 100f);
@@ -173,7 +175,7 @@ public sealed partial class InventoryManager
         AudioManager.Instance?.Play_Item_Grab();
         int a = Scene.Random.Range(-2, 2);
         int b = Scene.Random.Range(-2, 2);
-        Vector3 point = game.incomingOrderBoxPoint?.Position ?? Vector3.Zero;
+        Vector3 point = DeliveryPointOf(game).Position;
         box.Transform.Position = point + new Vector3(a, DeliveryDrop, b);
         box.Layer = Layers.Default;
         Panel_LocatingInfo?.SetActive(false);
@@ -183,10 +185,15 @@ public sealed partial class InventoryManager
         LoadMyInventory();
     }
 
+    private Transform DeliveryPointOf(AdvancedGameManager game)
+    {
+        foreach (DeliveryPad pad in DeliveryPads)
+            if (pad.Serves) return pad.Transform;
+        return game.incomingOrderBoxPoint ?? Transform;
+    }
+
     private static void MakeSolid(SceneObject placed)
     {
         foreach (Collider c in placed.GetComponents<Collider>()) c.IsTrigger = false;
     }
-
-    private const string ShopTag = "Shop";
 }

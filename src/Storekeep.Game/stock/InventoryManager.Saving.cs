@@ -52,6 +52,12 @@ public sealed partial class InventoryManager
                 Vector3 position = ReadVector(store, name, n, SavedKeys.PositionSuffixes, Vector3.Zero);
                 Vector3 euler = ReadVector(store, name, n, SavedKeys.RotationSuffixes, ownEuler);
                 Vector3 scale = ReadVector(store, name, n, SavedKeys.ScaleSuffixes, ownScale);
+                // A record that no longer reads as numbers is left as it is, for nothing to stand nowhere.
+                if (!IsFinite(position) || !IsFinite(euler) || !IsFinite(scale))
+                {
+                    LogMissing($"a readable place for {name} {n}");
+                    continue;
+                }
                 SceneObject restored = Scene.Instantiate(entry.SceneObject, position, Rotation.Euler(euler), shop?.Transform);
                 restored.Layer = Layers.Default;
                 ObjectPlacing? placing = restored.GetComponent<ObjectPlacing>();
@@ -81,6 +87,11 @@ public sealed partial class InventoryManager
                 Vector3 position = ReadVector(store, name, n, SavedKeys.PositionSuffixes, Vector3.Zero);
                 if (position == Vector3.Zero) continue;
                 Vector3 euler = ReadVector(store, name, n, SavedKeys.RotationSuffixes, ownEuler);
+                if (!IsFinite(position) || !IsFinite(euler))
+                {
+                    LogMissing($"a readable place for {name} {n}");
+                    continue;
+                }
                 SellableObject product = Scene.Instantiate(template, position, Rotation.Euler(euler));
                 product.SceneObject.Layer = Layers.Default;
                 product.sellableObjectIndex = n;
@@ -88,6 +99,8 @@ public sealed partial class InventoryManager
             }
         }
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static void WriteVector(PreferencesStore store, string name, int n, IReadOnlyList<string> suffixes, Vector3 v)
     {

@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -14,9 +15,6 @@ public sealed class ObjectPlacing : Component
 {
     public const float CheckSeconds = 0.2f;
     public const float RedRepaintSeconds = 0.25f;
-    public const string ShopTag = "Shop";
-    public const string WallTag = "Wall";
-    public const string PlayerTag = "Player";
     public const string NeverBlocksName = "Trigger";
 
     public static readonly Color Allowed = new(0f, 1f, 0f, 1f);
@@ -73,12 +71,12 @@ public sealed class ObjectPlacing : Component
         switch (Kind)
         {
             case EquipmentType.Decoration:
-                if (o.CompareTag(ShopTag)) isTriggeringCorrect = true;
+                if (o.CompareTag(GameTags.Shop)) isTriggeringCorrect = true;
                 else if (!Ignored(o) && !list.Contains(o)) list.Add(o);
                 break;
             case EquipmentType.Sellable:
                 isTriggeringCorrect = true;
-                if (!o.CompareTag(PlayerTag) && !o.CompareTag(ShopTag) && !list.Contains(o)) list.Add(o);
+                if (!o.CompareTag(GameTags.Player) && !o.CompareTag(GameTags.Shop) && !list.Contains(o)) list.Add(o);
                 break;
         }
     }
@@ -86,7 +84,7 @@ public sealed class ObjectPlacing : Component
     protected override void OnTriggerStay(Collider other)
     {
         SceneObject o = other.SceneObject;
-        if (Kind != EquipmentType.Poster || !o.CompareTag(WallTag)) return;
+        if (Kind != EquipmentType.Poster || !o.CompareTag(GameTags.Wall)) return;
         isTriggeringCorrect = true;
         if (!list.Contains(o)) list.Add(o);
     }
@@ -96,11 +94,11 @@ public sealed class ObjectPlacing : Component
         SceneObject o = other.SceneObject;
         if (Kind == EquipmentType.Poster)
         {
-            if (!o.CompareTag(WallTag)) return;
+            if (!o.CompareTag(GameTags.Wall)) return;
             list.Remove(o);
             isTriggeringCorrect = list.Count > 0;
         }
-        else if (Kind == EquipmentType.Decoration && o.CompareTag(ShopTag)) isTriggeringCorrect = false;
+        else if (Kind == EquipmentType.Decoration && o.CompareTag(GameTags.Shop)) isTriggeringCorrect = false;
         else list.Remove(o);
     }
 
@@ -128,7 +126,7 @@ public sealed class ObjectPlacing : Component
         foreach (MeshRenderer r in meshRenderers) r.Material.EmissionColor = Refused;
     }
 
-    private static bool Ignored(SceneObject o) => o.CompareTag(PlayerTag) || o.Name == NeverBlocksName;
+    private static bool Ignored(SceneObject o) => o.CompareTag(GameTags.Player) || o.Name == NeverBlocksName;
 
     // Lies flat on the wall: the wall's turn about the vertical and its roll, the poster's own tilt.
     private void AlignToWall(float ownX, System.Numerics.Vector3 wall) =>

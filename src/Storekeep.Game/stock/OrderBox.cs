@@ -179,13 +179,13 @@ public sealed class OrderBox : Component, IItemOperation
         StartSequence(SavetoSystemNewLocation());
     }
 
-    // A unit in a box is out of shoppers' reach and has no collider of its own, so the held box never bumps the player.
+    // A unit in a box is out of shoppers' reach; its collider stays off, so the held box never bumps the player.
     private void Fill(PlacablePoint slot, SellableObject template)
     {
         SellableObject unit = Scene.Instantiate(template, slot.Transform.Position, Quaternion.Identity, Transform);
         unit.Transform.LocalEulerAngles = Vector3.Zero;
         unit.isAvailable = false;
-        foreach (Collider c in unit.SceneObject.GetComponents<Collider>()) c.Enabled = false;
+        unit.SetCollidersEnabled(false);
         slot.Occupy(unit.SceneObject);
     }
 

@@ -9,8 +9,6 @@ namespace Storekeep.Stock;
 /// </remarks>
 public sealed class PlacablePoint : Component
 {
-    public const string PointTag = "Point";
-
     public bool isAvailable = true;
 
     /// <summary>The product standing in the slot, or none.</summary>

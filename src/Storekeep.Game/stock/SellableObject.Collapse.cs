@@ -19,11 +19,8 @@ public sealed partial class SellableObject
     {
         if (_collapsing || IsDestroyed) return;
         _collapsing = true;
-        foreach (Collider c in SceneObject.GetComponents<Collider>())
-        {
-            c.IsTrigger = false;
-            c.Enabled = true;
-        }
+        foreach (Collider c in SceneObject.GetComponents<Collider>()) c.IsTrigger = false;
+        SetCollidersEnabled(true);
         DeletePlacementKeys();
         InventoryManager.Instance?.CurrentEquipmentList.Remove(SceneObject);
         if (IsReasonable(Transform.Position) && GetComponent<Rigidbody>() == null) SceneObject.AddComponent(new Rigidbody { UseGravity = true, Mass = 0.3f });
@@ -37,6 +34,12 @@ public sealed partial class SellableObject
         PreferencesStore store = Scene.Store;
         PlacementKeys.Delete(store, Name, sellableObjectIndex);
         store.Save();
+    }
+
+    /// <summary>Switches the unit's colliders, which stay off while it stands in a box or on a shelf.</summary>
+    public void SetCollidersEnabled(bool on)
+    {
+        foreach (Collider c in SceneObject.GetComponents<Collider>()) c.Enabled = on;
     }
 
     private static bool IsReasonable(Vector3 p) =>

@@ -13,8 +13,6 @@ namespace Storekeep.Stock;
 /// </remarks>
 public sealed partial class SellableObject : Component
 {
-    public const string SellableTag = "Sellable";
-
     /// <summary>How long a restored unit has to find its slot before it collapses.</summary>
     public const float StartupCheckSeconds = 2f;
 
@@ -41,7 +39,12 @@ public sealed partial class SellableObject : Component
 
     private string? _priceKey;
 
-    protected override void Start() => StartSequence(CheckStartup());
+    protected override void Start()
+    {
+        GetSellingPrice();
+        if (InventoryManager.Instance is { } inventory) inventory.QueueStartupCheck(this);
+        else StartSequence(CheckLater());
+    }
 
     /// <summary>The price the player set for this kind, or the unit's own default when none is stored.</summary>
     public int GetSellingPrice()
@@ -58,10 +61,15 @@ public sealed partial class SellableObject : Component
     // Templates live outside the scene; they read the store of the scene whose catalogue holds them.
     private PreferencesStore? Store => SceneObject.Scene?.Store ?? InventoryManager.Instance?.Scene.Store;
 
-    private IEnumerator<Wait> CheckStartup()
+    /// <summary>The start-up check: a unit still on offer without a slot collapses.</summary>
+    public void CheckStartup()
     {
-        GetSellingPrice();
+        if (!IsDestroyed && isAvailable && putPoint == null) CollapseAndDestroy();
+    }
+
+    private IEnumerator<Wait> CheckLater()
+    {
         yield return Wait.Seconds(StartupCheckSeconds);
-        if (isAvailable && putPoint == null) CollapseAndDestroy();
+        CheckStartup();
     }
 }

@@ -33,6 +33,9 @@ public sealed class SlotMatcher
         _nextInCell.Clear();
         _positions.Clear();
         _far.Clear();
+        _cells.EnsureCapacity(positions.Count);
+        _nextInCell.EnsureCapacity(positions.Count);
+        _positions.EnsureCapacity(positions.Count);
         for (int i = 0; i < positions.Count; i++)
         {
             Vector3 p = positions[i];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 
@@ -72,7 +73,7 @@ public sealed class TriggerScript : Component
 
     private static bool Inside(PlacablePoint slot, Matrix4x4 toLocal, Vector3 half)
     {
-        if (slot.IsDestroyed || !slot.SceneObject.ActiveInHierarchy || !slot.CompareTag(PlacablePoint.PointTag)) return false;
+        if (slot.IsDestroyed || !slot.SceneObject.ActiveInHierarchy || !slot.CompareTag(GameTags.Point)) return false;
         Vector3 p = Vector3.Transform(slot.Transform.Position, toLocal);
         return MathF.Abs(p.X) <= half.X && MathF.Abs(p.Y) <= half.Y && MathF.Abs(p.Z) <= half.Z;
     }

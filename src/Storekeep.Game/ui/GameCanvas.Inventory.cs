@@ -93,10 +93,10 @@ public sealed partial class GameCanvas
 
     partial void CloseSellerList() => Hide_Panel_SellerShop(false);
 
-    // The key is the player's: not over the pause panel, the supplier's list or while a box is held.
+    // Not over the supplier's list, nor while a box is held or a note read.
     partial void ToggleToolPanel()
     {
-        if (isPaused || AdvancedGameManager.Instance?.CurrentMode is Mode.InSellerList or Mode.HoldingForOrdering or Mode.ReadingNote) return;
+        if (AdvancedGameManager.Instance?.CurrentMode is Mode.InSellerList or Mode.HoldingForOrdering or Mode.ReadingNote) return;
         MechanicSelectionManager.Instance?.Toogle_Panel_MechanicSelection();
     }
 }

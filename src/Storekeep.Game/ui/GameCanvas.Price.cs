@@ -81,7 +81,7 @@ public sealed partial class GameCanvas
         {
             inventory.CheckCurrentEquipmentList();
             foreach (SceneObject placed in inventory.CurrentEquipmentList)
-                if (placed.CompareTag(SellableObject.SellableTag) && placed.GetComponent<SellableObject>() is { } unit && unit.Name == name)
+                if (placed.CompareTag(GameTags.Sellable) && placed.GetComponent<SellableObject>() is { } unit && unit.Name == name)
                     unit.SellingPrice = price;
         }
     }

@@ -114,6 +114,23 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_clean_quit_destroys_the_objects_kept_across_loads_too()
+    {
+        var journal = new List<string>();
+        var f = new SceneFixture(s =>
+        {
+            SceneObject keeper = s.CreateObject("keeper");
+            keeper.AddComponent(new Recorder { Journal = journal, Label = "keeper" });
+            s.KeepOnLoad(keeper);
+        });
+        f.Step();
+
+        f.Dispose();
+
+        Assert.Contains("destroy keeper", journal);
+    }
+
+    [Fact]
     public void Layer_masks_name_their_layers()
     {
         LayerMask m = new LayerNames().GetMask("Default", "UI", "no such layer");

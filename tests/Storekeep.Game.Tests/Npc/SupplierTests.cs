@@ -57,6 +57,11 @@ public class SupplierTests : PlayerTest
         Assert.Equal((Mode.InSellerList, true), (Game.CurrentMode, Canvas.IsInventoryOpen));
         Harness.TapKey(Key.Escape);
         Assert.Equal((Mode.Free, false, false), (Game.CurrentMode, Canvas.IsInventoryOpen, Canvas.isPaused));
+
+        // The on-screen pause button closes the list too, rather than freeing the player behind it.
+        supplier.Talk();
+        Canvas.Click_ButtonPause();
+        Assert.Equal((Mode.Free, false, false), (Game.CurrentMode, Canvas.IsInventoryOpen, Canvas.isPaused));
     }
 
     [Fact]

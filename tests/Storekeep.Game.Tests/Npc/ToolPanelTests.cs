@@ -49,6 +49,15 @@ public class ToolPanelTests : PlayerTest
     }
 
     [Fact]
+    public void The_map_key_does_nothing_over_the_tool_panel()
+    {
+        StartOnFloor();
+        Harness.TapKey(Key.Tab);
+        Harness.TapKey(Key.M);
+        Assert.Equal((false, true), (Canvas.IsMapOpen, PanelShown));
+    }
+
+    [Fact]
     public void Opening_the_tool_panel_abandons_a_placement_in_progress()
     {
         StartOnFloor();

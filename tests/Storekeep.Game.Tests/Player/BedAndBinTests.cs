@@ -59,6 +59,7 @@ public class BedAndBinTests : PlayerTest
         SceneObject thrown = Box("Thrown", new Vector3(0.5f, 2.5f, 1.6f), kinematic: false);
         OrderBox full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), empty: false);
         OrderBox empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), empty: true);
+        Harness.Store.SetFloat("Box of Cola7_PosX", 1f);
         Harness.Step();
         carried.Transform.Position = volume.Transform.Position;
         Harness.StepSeconds(1f);
@@ -66,6 +67,7 @@ public class BedAndBinTests : PlayerTest
         Assert.True(Scene.Exists(carried));
         Assert.False(Scene.Exists(thrown));
         Assert.Equal((true, false), (Scene.Exists(full), Scene.Exists(empty)));
+        Assert.False(Harness.Store.HasKey("Box of Cola7_PosX"));
     }
 
     [Fact]
@@ -84,6 +86,36 @@ public class BedAndBinTests : PlayerTest
         Assert.Equal((false, true), (bin.isOpened, Scene.Exists(empty)));
     }
 
+    [Fact]
+    public void A_town_bin_stays_open_while_the_player_switches_its_own_colliders_and_takes_a_box_dropped_meanwhile()
+    {
+        Start();
+        BinScript bin = Scene.FindObjectsOfType<BinScript>()[0];
+        Vector3 at = bin.Transform.Position;
+        Hero.Transform.Position = new Vector3(at.X, at.Y - 0.9f, at.Z) + bin.Transform.Forward * 0.9f;
+        Harness.Step(10);
+        Assert.True(bin.isOpened);
+        Harness.Runtime.Audio.ClearPlayed();
+
+        Hero.DeactivatePlayer();
+        Harness.Step(5);
+        Hero.ActivatePlayer();
+        Harness.Step(5);
+        Hero.RemovingBox();
+        SceneObject dropped = Scene.CreateObject("Dropped");
+        dropped.Tag = "Item";
+        dropped.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
+        dropped.AddComponent(new BoxCollider { Size = new Vector3(0.3f) });
+        dropped.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry });
+        dropped.AddComponent<BoxScript>();
+        dropped.AddComponent(new Rigidbody());
+        Harness.StepSeconds(1f);
+
+        Assert.True(bin.isOpened);
+        Assert.DoesNotContain(Harness.Runtime.Audio.Played, p => p.ClipName is "bin_close" or "bin_open");
+        Assert.False(Scene.Exists(dropped));
+    }
+
     private SceneObject Box(string name, Vector3 offset, bool kinematic)
     {
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
@@ -99,6 +131,7 @@ public class BedAndBinTests : PlayerTest
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
         box.AddComponent(new ItemScript { itemType = ItemType.OrderBox, interactionType = InteractionType.Carry });
         box.AddComponent(new Rigidbody());
+        box.AddComponent(new PhysicalEquipmentDetails { Name = "Box of Cola", equipmentType = EquipmentType.Sellable, equipmentIndex = 7 });
         PlacablePoint slot = Scene.CreateObject("Slot", box.Transform).AddComponent<PlacablePoint>();
         if (!empty) slot.Occupy(Scene.CreateObject("Unit", box.Transform));
         box.AddComponent(new ArrayableArea { PlacablePoints = [slot] });

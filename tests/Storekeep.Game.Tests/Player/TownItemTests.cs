@@ -43,6 +43,7 @@ public class TownItemTests : PlayerTest
         Harness.TapKey(Key.E);
         Assert.Same(shop, Game.currentSelectedShop);
         Canvas.Submit_ShopName();
+        Assert.True(shop.isRented);
 
         Harness.StepSeconds(0.6f);
         Assert.Equal("Door\n(E) Open", StandBefore(door.collider!.Transform.Position, -1.3f));

@@ -34,6 +34,22 @@ public class CatalogueTests : StockTest
     }
 
     [Fact]
+    public void The_catalogue_shows_in_red_what_the_player_is_short_of_and_redraws_after_a_purchase()
+    {
+        Harness.Store.SetInt("Money", 200);
+        StartInShop();
+        Canvas.Show_Panel_SellerShop();
+        Harness.Step();
+        EquipmentScript shelf = Card(Shelf), island = Card("Island Shelf"), register = Card("Cash Register");
+        Assert.NotEqual(shelf.ShortColor, shelf.Text_Money!.Color);
+        Assert.Equal(island.ShortColor, island.Text_Exp!.Color);
+        Assert.NotEqual(register.ShortColor, register.Text_Money!.Color);
+
+        shelf.Interact();
+        Assert.Equal(register.ShortColor, register.Text_Money!.Color);
+    }
+
+    [Fact]
     public void Clicks_faster_than_the_frames_buy_exactly_the_units_paid_for_and_the_inventory_shows_them()
     {
         Harness.Store.SetInt("Money", 250);

@@ -47,6 +47,18 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void Boxes_land_beside_the_shop_the_player_rents()
+    {
+        Harness.Store.SetInt("IsRented2", 1);
+        StartOnFloor();
+        Give(ColaBox, 1);
+        Inventory.Use(Card(ColaBox));
+        Vector3 pad = Scene.FindObjectsOfType<DeliveryPad>().Single(p => p.Shop!.ShopID == 2).Transform.Position;
+        Vector3 landed = Inventory.CurrentEquipmentList[^1].Transform.Position;
+        Assert.InRange(Vector3.Distance(landed with { Y = 0f }, pad with { Y = 0f }), 0f, 3f);
+    }
+
+    [Fact]
     public void A_decoration_is_green_on_free_floor_and_red_outside_the_shop_or_touching_furniture()
     {
         StartInShop();
@@ -87,6 +99,21 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void With_touch_controls_the_placement_panel_turns_and_places_the_piece()
+    {
+        StartInShop(controller: "mobile");
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shelf = hologram.SceneObject;
+        Harness.ClickWidget("Button_Rotate");
+        Harness.ClickWidget("Button_Rotate");
+        Harness.Step(15);
+        Harness.ClickWidget("Button_Build");
+        Assert.Equal((Mode.Free, 0, false), (Game.CurrentMode, Harness.Store.GetInt(Shelf), Inventory.Panel_LocatingInfo!.ActiveSelf));
+        Assert.Equal(20f, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
+        Assert.Equal(20f, Harness.Store.GetFloat(Shelf + "0_RotY"), 1);
+    }
+
+    [Fact]
     public void Escape_cancels_placement_without_pausing_and_the_unit_stays()
     {
         StartInShop();
@@ -108,9 +135,7 @@ public class PlacementTests : StockTest
         Assert.Equal(30f, Rotation.DeltaAngle(0f, yaw), 1);
         // A plant standing exactly on x = 0, as a second save number of its entry.
         Harness.Store.SetInt("Potted Plant_Count", 1);
-        Harness.Store.SetFloat("Potted Plant1_PosX", 0f);
-        Harness.Store.SetFloat("Potted Plant1_PosY", 0.07f);
-        Harness.Store.SetFloat("Potted Plant1_PosZ", 17f);
+        StorePosition("Potted Plant", 1, new Vector3(0f, 0.07f, 17f));
         Harness.Store.Save();
 
         Restart(() => Hero.Transform.Position = InShop);
@@ -121,6 +146,19 @@ public class PlacementTests : StockTest
         Assert.Null(restored.GetComponent<ObjectPlacing>());
         SceneObject plant = Inventory.CurrentEquipmentList.Single(o => o.Name == "Potted Plant");
         Assert.Equal((1, new Vector3(0f, 0.07f, 17f)), (plant.GetComponent<PhysicalEquipmentDetails>()!.equipmentIndex, plant.Transform.Position));
+    }
+
+    [Fact]
+    public void A_placement_record_that_does_not_read_as_numbers_is_skipped_with_a_log_line_and_kept()
+    {
+        Harness.Store.SetInt(Shelf + "_Count", 1);
+        StorePosition(Shelf, 0, new Vector3(float.NaN, 0.07f, 15f));
+        StorePosition(Shelf, 1, new Vector3(-2f, 0.07f, 15f));
+        Harness.Store.SetFloat(Shelf + "1_RotY", float.PositiveInfinity);
+        StartInShop();
+        Assert.DoesNotContain(Inventory.CurrentEquipmentList, o => o.Name == Shelf);
+        Assert.True(Harness.Store.HasKey(Shelf + "0_PosX"));
+        Assert.True(Harness.Logs.Contains("Wall Shelf 0"));
     }
 
     [Fact]
@@ -145,6 +183,28 @@ public class PlacementTests : StockTest
         Assert.True(nav.IsWalkable(middle));
         Assert.True(nav.CalculatePath(from, to, path));
         Assert.True(path.Length < 3.2f);
+    }
+
+    [Fact]
+    public void Shelved_products_come_back_at_start_unless_all_three_coordinates_are_zero()
+    {
+        Harness.Store.SetInt("Cola_Count", 1);
+        StorePosition("Cola", 0, Vector3.Zero);
+        StorePosition("Cola", 1, new Vector3(0f, 1.2f, 0f));
+        StartInShop();
+        SellableObject cola = Assert.Single(Inventory.CurrentEquipmentList.Select(o => o.GetComponent<SellableObject>()).OfType<SellableObject>());
+        Assert.Equal(("Cola", 1), (cola.Name, cola.sellableObjectIndex));
+    }
+
+    [Fact]
+    public void Posters_placed_on_the_walls_raise_the_shopping_rate_at_its_next_check()
+    {
+        StartInShop();
+        Assert.Equal(25, Game.NPCShoppingPercentageRate);
+        Place(Poster, new Vector3(-6f + 0.3f, 1.6f, 12.5f));
+        Place(Poster, new Vector3(-6f + 0.3f, 1.6f, 14f));
+        Harness.StepSeconds(5.1f);
+        Assert.Equal(26, Game.NPCShoppingPercentageRate);
     }
 
     private static Color Glow(ObjectPlacing hologram) => hologram.meshRenderers[0].Material.EmissionColor;

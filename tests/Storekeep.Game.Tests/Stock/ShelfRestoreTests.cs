@@ -88,7 +88,8 @@ public class ShelfRestoreTests : RestockTest
         Restart();
         Harness.StepSeconds(2.2f);
         Assert.Single(Scene.FindObjectsOfType<SellableObject>(), p => p.putPoint != null);
-        Assert.False(Harness.Store.HasKey("Cola" + first + "_PosX"));
+        // A place that is not a number is never restored and its keys are kept; a far one collapses and goes.
+        Assert.Equal(!float.IsFinite(x), Harness.Store.HasKey("Cola" + first + "_PosX"));
         Harness.StepSeconds(4.1f);
         Assert.Single(Shelved(Scene));
     }

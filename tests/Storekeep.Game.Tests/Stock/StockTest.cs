@@ -1,5 +1,4 @@
 using System.Numerics;
-using Storekeep.Engine;
 using Storekeep.Engine.Scenes;
 using Storekeep.Game.Tests.Player;
 using Storekeep.Stock;
@@ -15,9 +14,9 @@ public abstract class StockTest : PlayerTest
     /// <summary>A free stretch of the first shop's floor, clear of the one-off finds.</summary>
     protected static readonly Vector3 FreeFloor = new(-2.5f, 0.07f, 15f);
 
-    protected void StartInShop(Action? beforeFirstRun = null)
+    protected void StartInShop(Action? beforeFirstRun = null, string controller = "desktop")
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = "desktop" };
+        Options.Controller = controller;
         Harness.Store.SetInt("IsRented1", 1);
         Start(() =>
         {
@@ -33,6 +32,14 @@ public abstract class StockTest : PlayerTest
     {
         Harness.Store.SetInt(name, units);
         Card(name).LoadCount();
+    }
+
+    /// <summary>Writes a saved position name + n + "_PosX" and so on, as placing or shelving would.</summary>
+    protected void StorePosition(string name, int n, Vector3 at)
+    {
+        Harness.Store.SetFloat(name + n + "_PosX", at.X);
+        Harness.Store.SetFloat(name + n + "_PosY", at.Y);
+        Harness.Store.SetFloat(name + n + "_PosZ", at.Z);
     }
 
     /// <summary>Starts placing one unit of <paramref name="name"/> from the inventory, aimed at <paramref name="at"/>, and lets the hologram settle.</summary>

@@ -4,28 +4,25 @@ using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 
-namespace Storekeep.Desktop.Demo;
+namespace Storekeep.Bench.Demo;
 
-/// <summary>The host's own scenes: a lit shop on a street, to look at the drawing without the game.</summary>
-/// <remarks>"DemoBusy" is the same shop with 3,200 products on its shelves, for measuring.</remarks>
+/// <summary>A lit shop on a street with 3,200 products on its shelves, for measuring the drawing without the game.</summary>
 internal static class DemoScene
 {
-    public const string Name = "Demo";
     public const string BusyName = "DemoBusy";
     public const string MapTexture = "DemoMap";
     public const int RoofLayer = 8;
 
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(Name, 90, s => Build(s, shelfUnits: 4, boards: 4));
-        scenes.Register(BusyName, 91, s => Build(s, shelfUnits: 10, boards: 5));
+        scenes.Register(BusyName, 0, s => Build(s, shelfUnits: 10, boards: 5));
     }
 
     private static void Build(Scene scene, int shelfUnits, int boards)
     {
         scene.Runtime.LayerNames.Define(RoofLayer, "Roof");
         var b = new DemoBuilder(scene);
-        Light sun = SetUpLook(scene);
+        SetUpLook(scene);
         b.Street();
         b.ShopShell(RoofLayer);
         b.Sign("STOREKEEP", new Vector3(0, 4.75f, 4.86f));
@@ -33,7 +30,8 @@ internal static class DemoScene
         for (int i = 0; i < shelfUnits; i++)
             b.ShelfUnit(new Vector3(-4.5f + spacing * (i + 0.5f), 0, 10.5f), boards, i);
         b.Counter(new Vector3(-3.6f, 0, 6.6f), MapTexture);
-        Light[] lamps = [b.Lamp(new Vector3(0, 3.7f, 10f), ceiling: true), b.Lamp(new Vector3(-7f, 0, 3.2f), ceiling: false)];
+        b.Lamp(new Vector3(0, 3.7f, 10f), ceiling: true);
+        b.Lamp(new Vector3(-7f, 0, 3.2f), ceiling: false);
         b.Trees();
         b.Houses();
         MapCamera(scene);
@@ -42,10 +40,9 @@ internal static class DemoScene
         SceneObject rain = scene.CreateObject("Rain");
         rain.Transform.Position = new Vector3(0, 7, 0);
         rain.AddComponent(ParticleSystem.Rain(new Vector3(30, 14, 30), 3000)).PlayOnAwake = false;
-        if (scene.Runtime.Launch.Clock is TimeSpan clock) DemoDaylight.Apply(scene, sun, lamps, clock);
     }
 
-    private static Light SetUpLook(Scene scene)
+    private static void SetUpLook(Scene scene)
     {
         RenderSettings look = scene.RenderSettings;
         look.FogEnabled = true;
@@ -59,7 +56,6 @@ internal static class DemoScene
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 0.85f;
         look.Sun = light;
-        return light;
     }
 
     private static void MapCamera(Scene scene)

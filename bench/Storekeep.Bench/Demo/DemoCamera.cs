@@ -2,7 +2,7 @@ using System.Numerics;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Scenes;
 
-namespace Storekeep.Desktop.Demo;
+namespace Storekeep.Bench.Demo;
 
 /// <summary>Turns the demo's camera slowly from side to side around where it started.</summary>
 internal sealed class DemoCamera : Component

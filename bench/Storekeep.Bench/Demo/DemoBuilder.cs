@@ -4,7 +4,7 @@ using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 
-namespace Storekeep.Desktop.Demo;
+namespace Storekeep.Bench.Demo;
 
 /// <summary>Puts the demo's pieces together from primitives.</summary>
 internal sealed class DemoBuilder(Scene scene)
