@@ -1,6 +1,5 @@
 using System.Numerics;
 using Storekeep.Core;
-using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
 using Storekeep.Stock;
@@ -54,7 +53,8 @@ public static class ShopFitting
                 {
                     if (!slot.IsFree) continue;
                     SellableObject unit = scene.Instantiate(template, slot.Transform.Position, slot.Transform.Rotation);
-                    foreach (Collider c in unit.SceneObject.GetComponents<Collider>()) c.Enabled = true;
+                    // On a shelf a unit cannot be clicked; a shopper taking it gives its colliders back.
+                    unit.SetCollidersEnabled(false);
                     level.SetPriceDetails(unit);
                     slot.Occupy(unit.SceneObject);
                     shelf.AddItem(slot.ID, unit);

@@ -111,4 +111,34 @@ public class AvoidanceTests
             Assert.InRange(d, 0.99f, 1f);
         }
     }
+
+    [Fact]
+    public void Two_groups_walking_through_each_other_across_a_square_all_get_through_without_bumping()
+    {
+        var starts = new List<Vector3>();
+        var goals = new List<Vector3>();
+        for (int i = 0; i < 5; i++)
+        {
+            float z = -3f + 1.5f * i;
+            starts.Add(new Vector3(-7f, 0f, z));
+            goals.Add(new Vector3(7f, 0f, z + 0.4f));
+            starts.Add(new Vector3(7f, 0f, z + 0.2f));
+            goals.Add(new Vector3(-7f, 0f, z - 0.3f));
+        }
+        (PhysicsFixture f, NavMeshAgent[] a) = Build(_ => { }, [.. starts]);
+        using (f)
+        {
+            for (int i = 0; i < a.Length; i++) a[i].SetDestination(goals[i]);
+            float closest = float.MaxValue;
+            for (int frame = 0; frame < 60 * 40 && a.Any(x => x.RemainingDistance > 0f); frame++)
+            {
+                f.Step();
+                for (int i = 0; i < a.Length; i++)
+                    for (int j = i + 1; j < a.Length; j++) closest = MathF.Min(closest, Apart(a[i], a[j]));
+            }
+            for (int i = 0; i < a.Length; i++)
+                Assert.True(Vector3.Distance(a[i].Transform.Position, goals[i]) < 0.05f, $"{a[i].Name} stopped at {a[i].Transform.Position}");
+            Assert.True(closest >= 0.4f, $"two came {closest} m apart");
+        }
+    }
 }

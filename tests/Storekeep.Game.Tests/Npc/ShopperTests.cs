@@ -148,16 +148,19 @@ public sealed class ShopperTests
         town.StepSeconds(9.4f);
         Assert.Empty(town.Game.dusts);
 
-        // Long enough for a few dozen rolls: about a third of them lay a spot, up to the game's limit of five.
+        // Twenty rolls: about a third of them lay a spot, up to the game's limit of five.
         int rolls = 0;
         float last = shopper.lastTimeDirt;
-        for (int i = 0; i < 60 * 60; i++)
+        for (int i = 0; i < 60 * 200; i++)
         {
             town.Harness.Step();
-            if (shopper.lastTimeDirt != last) rolls++;
+            if (shopper.lastTimeDirt == last) continue;
+            // Ten seconds on, at the next check, which a stroll's pause may hold off for up to three seconds.
+            Assert.InRange(shopper.lastTimeDirt - last, 10f, 13.6f);
+            rolls++;
             last = shopper.lastTimeDirt;
         }
-        Assert.InRange(rolls, 5, 7);
+        Assert.InRange(rolls, 15, 20);
         Assert.True(shopper.lastTimeDirt > entered);
         Assert.InRange(town.Game.dusts.Count, 1, 5);
 
