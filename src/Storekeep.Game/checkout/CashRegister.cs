@@ -115,6 +115,8 @@ public sealed partial class CashRegister : Component
             int k = productsofCustomer.Count;
             productsofCustomer.Add(sellable);
             sellable.Enabled = true;
+            // On the counter every product can be clicked, whatever it was before.
+            sellable.SetCollidersEnabled(true);
             product.Transform.SetParent(Transform, true);
             product.SetActive(true);
             product.Transform.LocalPosition = CounterPlace(k);
@@ -141,7 +143,7 @@ public sealed partial class CashRegister : Component
         if (!product.Enabled || product.IsDestroyed || !productsofCustomer.Contains(product)) return;
         product.Enabled = false;
         // On its way off the counter it no longer stands in the way of clicks at the products behind it.
-        foreach (Collider c in product.SceneObject.GetComponents<Collider>()) c.Enabled = false;
+        product.SetCollidersEnabled(false);
         TotalPrice = SaturatingAdd(TotalPrice, product.GetSellingPrice());
         SetText(Text_Total, TotalPrice);
         AudioManager.Instance?.Play_audioClip_Beep();
