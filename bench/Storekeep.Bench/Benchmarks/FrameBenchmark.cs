@@ -41,7 +41,7 @@ public sealed class FrameBenchmark : IBenchmark
         store.SetInt(SavedKeys.IsRentedPrefix + "1", 1);
         store.SetInt(SavedKeys.CashierHired, 1);
         store.SetInt(SavedKeys.CleanerHired, 1);
-        using var runtime = new Runtime(store);
+        using var runtime = new Runtime(store, seed: 1);
         GameScenes.Register(runtime, new GameOptions { Controller = "desktop" });
         Scene scene = runtime.StartWith(SceneNames.Gameplay);
         runtime.RunFrame(FrameSeconds);
