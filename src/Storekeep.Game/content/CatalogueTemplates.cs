@@ -73,7 +73,7 @@ public static class CatalogueTemplates
         switch (e.Kind)
         {
             case EquipmentType.Sellable:
-                StockBox(kit, o, e, products);
+                StockBox(kit, look, o, e, products);
                 break;
             case EquipmentType.Poster:
                 Placeable(o, e.Size with { Z = e.Size.Z + 0.06f }, Vector3.Zero);
@@ -107,7 +107,7 @@ public static class CatalogueTemplates
         o.AddComponent(new ObjectPlacing { Body_Placing = body });
     }
 
-    private static void StockBox(Kit kit, SceneObject o, CatalogueEntry e, List<SellableObject> products)
+    private static void StockBox(Kit kit, CatalogueLook look, SceneObject o, CatalogueEntry e, List<SellableObject> products)
     {
         SellableObject? product = products.Find(p => p.Name == e.Product);
         o.AddComponent(new BoxCollider { Size = e.Size, Center = new Vector3(0f, e.Size.Y / 2f, 0f) });
@@ -119,7 +119,7 @@ public static class CatalogueTemplates
             shown.Transform.LocalPosition = new Vector3(0f, e.Size.Y, 0f);
         }
         OrderBox box = o.AddComponent(new OrderBox { sellableObjectTemplate = product, Units = e.Units, textCount = count });
-        StockBoxSlots.Fit(kit, o, box);
+        StockBoxSlots.Fit(kit, look, o, box);
         o.AddComponent(new ItemScript { itemType = ItemType.OrderBox, Name = e.Name, interactionType = InteractionType.Grab });
     }
 

@@ -26,7 +26,7 @@ public static class PlayerRig
     public const string ReachZoneName = "ReachZone";
 
     /// <summary>How far ahead of the eyes the middle of the shelf-reach zone lies.</summary>
-    public const float ReachZoneCentre = 0.95f;
+    public const float ReachZoneCentre = 1.2f;
 
     /// <summary>Reach of the volume that finds the register the player stands at.</summary>
     public const float RegisterReach = 1.2f;

@@ -16,6 +16,8 @@ public static class PricePanel
     {
         GameCanvas canvas = content.Canvas;
         Image panel = CreatePanel(Name, canvas.Transform, new(820f, 440f)).At(Anchors.Bottom, new(0f, -80f));
+        // Solid, so that nothing of the HUD shows through it.
+        panel.Color = panel.Color.WithAlpha(1f);
         Transform p = panel.Transform;
         Label title = CreateLabel("Title", p, "Set the price", 48f, TextAlign.MiddleLeft, new(520f, 70f)).At(Anchors.TopLeft, new(50f, 30f));
         title.Bold = true;

@@ -11,20 +11,22 @@ public static class StockBoxSlots
 {
     public const float OpenSeconds = 0.35f;
 
-    // The flaps swing up and out, past upright.
+    // The flaps swing up and out to the sides, past upright, so the units show from above.
     private const float FlapOpenDegrees = 125f;
 
     // The picture is the product's own model pressed flat against the front.
     private const float PictureDepth = 0.12f;
     private static readonly Vector2 PictureRoom = new(0.24f, 0.32f);
 
-    public static void Fit(Kit kit, SceneObject box, OrderBox order)
+    public static void Fit(Kit kit, CatalogueLook look, SceneObject box, OrderBox order)
     {
-        order.arrayableArea = box.AddComponent(new ArrayableArea { PlacablePoints = Slots(kit, box, order.Units) });
+        float floor = RaisedFloor(order.sellableObjectTemplate);
+        kit.Shape("Insert", box.Transform, new Vector3(0f, floor - 0.005f, 0f), new Vector3(Catalogue.BoxSize.X - 2f * StockBoxModel.Wall, 0.01f, Catalogue.BoxSize.Z - 2f * StockBoxModel.Wall), look.Cardboard);
+        order.arrayableArea = box.AddComponent(new ArrayableArea { PlacablePoints = Slots(kit, box, order.Units, floor) });
         AnimationPlayer player = box.AddComponent<AnimationPlayer>();
         player.AddClip(AnimationClip.Keyframes(OrderBox.OpenClip, OpenSeconds)
-            .Rotation(StockBoxModel.FlapFrontName, (0f, Vector3.Zero), (OpenSeconds, new Vector3(-FlapOpenDegrees, 0f, 0f)))
-            .Rotation(StockBoxModel.FlapBackName, (0f, Vector3.Zero), (OpenSeconds, new Vector3(FlapOpenDegrees, 0f, 0f))));
+            .Rotation(StockBoxModel.FlapLeftName, (0f, Vector3.Zero), (OpenSeconds, new Vector3(0f, 0f, FlapOpenDegrees)))
+            .Rotation(StockBoxModel.FlapRightName, (0f, Vector3.Zero), (OpenSeconds, new Vector3(0f, 0f, -FlapOpenDegrees))));
         order.animation = player;
         if (box.Transform.Find(CatalogueTemplates.ShownProductName) is { } picture && order.sellableObjectTemplate != null)
         {
@@ -34,7 +36,7 @@ public static class StockBoxSlots
     }
 
     // A grid on the carton's floor, as square as the count allows, numbered front row first.
-    private static PlacablePoint[] Slots(Kit kit, SceneObject box, int units)
+    private static PlacablePoint[] Slots(Kit kit, SceneObject box, int units, float floor)
     {
         Vector3 s = Catalogue.BoxSize;
         int across = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(units * s.X / s.Z)));
@@ -45,9 +47,16 @@ public static class StockBoxSlots
         {
             float x = (i % across - (across - 1) / 2f) * pitchX;
             float z = (i / across - (rows - 1) / 2f) * pitchZ;
-            slots[i] = kit.Group(ShelfLevels.SlotName, box.Transform, new Vector3(x, StockBoxModel.Wall, z)).SceneObject.AddComponent<PlacablePoint>();
+            slots[i] = kit.Group(ShelfLevels.SlotName, box.Transform, new Vector3(x, floor, z)).SceneObject.AddComponent<PlacablePoint>();
         }
         return slots;
+    }
+
+    // The units stand on an insert that brings their tops up to the rim, so an open box shows what it holds.
+    private static float RaisedFloor(SellableObject? product)
+    {
+        float height = product?.GetComponent<BoxCollider>()?.Size.Y ?? 0f;
+        return Math.Max(StockBoxModel.Wall, Catalogue.BoxSize.Y - height - 0.01f);
     }
 
     private static void PressOnFront(Transform picture, SellableObject product)

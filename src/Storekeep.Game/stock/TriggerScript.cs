@@ -20,7 +20,7 @@ public sealed class TriggerScript : Component
     public List<PlacablePoint> placablePoints = new();
 
     /// <summary>The zone's box, centred on this object and turned with it.</summary>
-    public Vector3 Size = new(0.9f, 0.4f, 1.4f);
+    public Vector3 Size = new(0.9f, 0.4f, 1.9f);
 
     private readonly List<Collider> _touching = new();
     private readonly List<ArrayableArea> _areas = new();

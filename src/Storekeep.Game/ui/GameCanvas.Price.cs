@@ -50,6 +50,7 @@ public sealed partial class GameCanvas
         Panel_Product_Price?.SetActive(true);
         ShowPrice(price);
         if (Text_Product_Cost != null) Text_Product_Cost.Text = FloorScript.MoneyText(product.BuyingPrice);
+        Hide_Warning();
         FreezePlayer();
         isPaused = true;
         Scene.Input.CursorMode = CursorMode.Confined;
