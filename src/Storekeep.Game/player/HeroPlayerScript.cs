@@ -37,6 +37,9 @@ public sealed partial class HeroPlayerScript : Component
 
     public bool isHeroBusy;
 
+    /// <summary>True from falling asleep in the bed until waking up; panels closed meanwhile leave the player stopped.</summary>
+    public bool IsSleeping { get; internal set; }
+
     /// <summary>Game time of the last accepted item use, shared by every item.</summary>
     public float LastInteractedTime;
 

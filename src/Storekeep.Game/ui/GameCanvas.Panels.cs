@@ -58,6 +58,9 @@ public sealed partial class GameCanvas
     /// <summary>Game time of the last accepted tool-panel click.</summary>
     public float lastTabClick;
 
+    /// <summary>True while a panel that stopped the player is open: pause, settings, the map or the naming panel.</summary>
+    public bool HoldsPlayer => isPaused || IsMapOpen || IsShopNamePanelOpen;
+
     /// <summary>Whether the full-screen map is open.</summary>
     public bool IsMapOpen => MapPanel is { ActiveSelf: true };
 

@@ -62,4 +62,33 @@ public class FrozenPlayerTests : PlayerTest
         Assert.Equal(1, Harness.Store.GetInt("Day"));
         Assert.True(Movement.Enabled);
     }
+
+    // The map leaves the clock running, so the sleep ends behind it; the pause stops the clock, so the sleep outlasts it.
+    [Theory]
+    [InlineData(Key.M, false)]
+    [InlineData(Key.Escape, true)]
+    public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, bool sleepOutlastsPanel)
+    {
+        StartOnFloor();
+        DayNightManager clock = DayNightManager.Instance!;
+        (clock.speed, clock.time) = (0, 23 * 3600f);
+        ItemScript bed = Item(ItemType.Bed, InteractionType.Sleep, name: "Bed");
+        AimAt(bed.Transform.Position);
+        Harness.Step();
+        Harness.TapKey(Key.E);
+        Harness.StepSeconds(0.5f);
+
+        Harness.TapKey(panelKey);
+        Harness.StepSeconds(6f);
+        Assert.True(Canvas.HoldsPlayer);
+        Assert.False(Movement.Enabled);
+
+        Harness.TapKey(panelKey);
+        Harness.Step(2);
+        Assert.False(Canvas.HoldsPlayer);
+        Assert.Equal(!sleepOutlastsPanel, Movement.Enabled);
+        Harness.StepSeconds(5f);
+        Assert.True(Movement.Enabled);
+        Assert.True(Look.Enabled);
+    }
 }
