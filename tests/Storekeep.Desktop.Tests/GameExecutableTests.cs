@@ -131,17 +131,29 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowFact]
-    public void An_unknown_scene_is_refused_once_on_stderr_and_in_the_log()
+    public void An_unknown_scene_is_refused_once_on_stderr_and_in_the_log_and_a_new_game_wipes_nothing()
     {
-        GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--save-dir", _folder], withDisplay: true);
+        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore before = PreferencesStore.Open(store))
+        {
+            before.SetInt("Money", 250);
+            before.Save();
+        }
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--new-game", "--save-dir", _folder], withDisplay: true);
 
         Assert.Equal(2, r.ExitCode);
-        string line = Assert.Single(r.ErrorLines);
+        Assert.Equal(2, r.ErrorLines.Length);
+        string line = r.ErrorLines[0];
+        Assert.StartsWith("--scene", line);
         Assert.Contains("Nowhere", line);
         Assert.Contains("Gameplay", line);
         Assert.DoesNotContain("Demo", line);
+        Assert.Contains("--help", r.ErrorLines[1]);
         Assert.DoesNotContain("Nowhere", r.Output);
-        Assert.Contains("There is no scene named 'Nowhere'", File.ReadAllText(Path.Combine(_folder, SaveLocation.LogFileName)));
+        Assert.Contains(line, File.ReadAllText(Path.Combine(_folder, SaveLocation.LogFileName)));
+        using PreferencesStore after = PreferencesStore.Open(store);
+        Assert.Equal(250, after.GetInt("Money"));
     }
 
     [WindowFact]
