@@ -243,9 +243,26 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowTheory]
+    [InlineData("SettingsPage", 773, 946)]
+    [InlineData("ControlsPage", 946, 773)]
+    public void The_settings_pictures_open_the_menus_settings_on_their_page(string scene, int litTabX, int darkTabX)
+    {
+        string shot = Path.Combine(_folder, scene + ".png");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", scene, "--frames", "5", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        PngImage png = PngImage.Load(shot);
+        // The page's tab is lit in the accent blue (#3D8BFD), the other one is not; y 140 is inside both, above their text.
+        static bool Accent((byte R, byte G, byte B) c) => Math.Abs(c.R - 0x3D) < 12 && Math.Abs(c.G - 0x8B) < 12 && Math.Abs(c.B - 0xFD) < 12;
+        Assert.True(Accent(png[litTabX, 140]), $"{png[litTabX, 140]}");
+        Assert.False(Accent(png[darkTabX, 140]), $"{png[darkTabX, 140]}");
+    }
+
+    [WindowTheory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for(bool newGame, bool kept)
+    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for_and_then_is_kept_as_a_backup(bool newGame, bool kept)
     {
         string store = Path.Combine(_folder, SaveLocation.StoreFileName);
         using (PreferencesStore before = PreferencesStore.Open(store))
@@ -261,5 +278,30 @@ public sealed class GameExecutableTests : IDisposable
         using PreferencesStore after = PreferencesStore.Open(store);
         Assert.Equal(kept, after.HasKey("Money"));
         Assert.Equal(kept ? 250 : 0, after.GetInt("Money"));
+        string backups = Path.Combine(_folder, SaveBackups.FolderName);
+        string[] taken = Directory.Exists(backups) ? Directory.GetFiles(backups) : [];
+        Assert.Equal(newGame ? 1 : 0, taken.Length);
+        if (!newGame) return;
+        using PreferencesStore backup = PreferencesStore.Open(taken[0]);
+        Assert.Equal(250, backup.GetInt("Money"));
+    }
+
+    [WindowFact]
+    public void A_new_game_whose_backup_cannot_be_written_deletes_nothing()
+    {
+        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore before = PreferencesStore.Open(store))
+        {
+            before.SetInt("Money", 250);
+            before.Save();
+        }
+        File.WriteAllText(Path.Combine(_folder, SaveBackups.FolderName), "a file where the backups folder goes");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "2", "--new-game", "--save-dir", _folder], withDisplay: true);
+
+        Assert.Equal(4, r.ExitCode);
+        Assert.Contains("nothing was deleted", r.Errors);
+        using PreferencesStore after = PreferencesStore.Open(store);
+        Assert.Equal(250, after.GetInt("Money"));
     }
 }

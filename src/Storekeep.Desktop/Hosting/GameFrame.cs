@@ -20,6 +20,7 @@ internal sealed class GameFrame : IDisposable
     private readonly UiRenderer _ui = new();
     private readonly RaylibAudio _audio;
     private readonly SceneRenderer _renderer = new();
+    private readonly FrameReadout _readout = new();
     private readonly HouseAdNetwork? _houseAds;
     private readonly HouseAdView _adView = new();
 
@@ -41,10 +42,18 @@ internal sealed class GameFrame : IDisposable
         set => _renderer.Debug.Enabled = value;
     }
 
+    /// <summary>Whether the frame-time readout (F2) is shown.</summary>
+    public bool FrameReadout
+    {
+        get => _readout.Enabled;
+        set => _readout.Enabled = value;
+    }
+
     /// <summary>Runs and draws one frame of <paramref name="seconds"/>; with a path, also writes the picture there.</summary>
     /// <returns>Null, or one line saying why the picture could not be written.</returns>
     public string? Step(float seconds, string? screenshotPath = null)
     {
+        _readout.BeginWork();
         // A full-screen ad takes the input, the key that closes it included.
         bool covered = _houseAds?.Showing != null;
         if (_houseAds != null)
@@ -52,8 +61,16 @@ internal sealed class GameFrame : IDisposable
             _adView.HandleInput(_houseAds);
             _houseAds.Advance(seconds);
         }
-        if (covered) _input.Withhold(_runtime.Input);
-        else _input.Fill(_runtime.Input);
+        if (covered)
+        {
+            _input.Withhold(_runtime.Input);
+            _runtime.Input.SetGamepadConnected(false);
+        }
+        else
+        {
+            _input.Fill(_runtime.Input);
+            RaylibGamepad.Fill(_runtime.Input);
+        }
         _runtime.RunFrame(seconds);
         _audio.Play(_runtime.Audio);
         int w = GetScreenWidth(), h = GetScreenHeight();
@@ -67,6 +84,8 @@ internal sealed class GameFrame : IDisposable
             if (_houseAds != null) _adView.Draw(_houseAds, w, h);
             if (_renderer.Debug.Enabled) _renderer.Debug.DrawLabel(h);
         }
+        _readout.EndWork(seconds, _renderer.TakeDrawCalls());
+        _readout.Draw(w, h);
         string? problem = screenshotPath == null ? null : Screenshot.Save(screenshotPath);
         EndDrawing();
         return problem;

@@ -53,11 +53,7 @@ internal static class GameHost
             return ExitCodes.BadArguments;
         }
         // Only once the command line is known good: a mistyped scene must not cost the saved game.
-        if (options.NewGame)
-        {
-            store.DeleteAll();
-            store.Save();
-        }
+        if (options.NewGame && StartNewGame(store, errors) is { } refused) return refused;
         try
         {
             HostAssets.Check(runtime);
@@ -88,6 +84,23 @@ internal static class GameHost
             $"Storekeep {version} on .NET {Environment.Version}, {RuntimeInformation.OSDescription}",
             $"Launch options: {options.ToString().Replace(nameof(LaunchOptions) + " ", "")}",
         ];
+    }
+
+    /// <summary>Wipes the save for a new game, backing up a game that is there first, as the menu's New Game does.</summary>
+    /// <returns>Null once wiped; the exit code when the backup failed and nothing was deleted.</returns>
+    private static int? StartNewGame(PreferencesStore store, PlayerErrors errors)
+    {
+        if (store.Count > 0 && store.Backups is { } backups)
+        {
+            try { backups.Create(); }
+            catch (IOException e)
+            {
+                return errors.Stop($"No new game was started and nothing was deleted: {e.Message}.", ExitCodes.SaveFolderUnusable);
+            }
+        }
+        store.DeleteAll();
+        store.Save();
+        return null;
     }
 
     /// <summary>Opens the save; a file in use by another game or out of reach is named in one line and left as it is.</summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Engine;
+using Storekeep.Engine.Rendering;
 using Storekeep.UI;
 using static Raylib_cs.Raylib;
 
@@ -28,6 +29,7 @@ internal static class GameWindow
         try
         {
             using var frame = new GameFrame(runtime, antialiased, houseAds) { DebugView = options.DebugView };
+            if (options.Fullscreen) runtime.Display.Fullscreen = true;
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
             int code = options.FixedFrames is { } frames ? RunFrames(frame, frames, options.ScreenshotPath, errors) : Play(runtime, frame);
@@ -57,16 +59,33 @@ internal static class GameWindow
     private static int Play(Runtime runtime, GameFrame frame)
     {
         int pace = 60;
+        bool fullscreen = IsWindowFullscreen(), vsync = true;
         while (!WindowShouldClose() && !runtime.QuitRequested && DisplayFaults.Fault == null)
         {
-            // Follows the engine's target frame rate; 0 or less means 60.
-            int wanted = runtime.Time.TargetFrameRate > 0 ? runtime.Time.TargetFrameRate : 60;
+            // Follows the engine's target frame rate; 0 or less means no cap.
+            int wanted = Math.Max(0, runtime.Time.TargetFrameRate);
             if (wanted != pace) SetTargetFPS(pace = wanted);
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKeepingSize();
+            if (IsKeyPressed(KeyboardKey.F11)) runtime.Display.ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F3)) frame.DebugView = !frame.DebugView;
+            if (IsKeyPressed(KeyboardKey.F2)) frame.FrameReadout = !frame.FrameReadout;
+            ApplyDisplay(runtime.Display, ref fullscreen, ref vsync);
             frame.Step(GetFrameTime());
         }
         return ExitCodes.Ok;
+    }
+
+    // What was applied is remembered rather than asked of the window, so a toggle the window refuses is not retried every frame.
+    private static void ApplyDisplay(DisplaySettings display, ref bool fullscreen, ref bool vsync)
+    {
+        if (display.Fullscreen != fullscreen)
+        {
+            fullscreen = display.Fullscreen;
+            if (IsWindowFullscreen() != fullscreen) ToggleFullscreenKeepingSize();
+        }
+        if (display.VSync == vsync) return;
+        vsync = display.VSync;
+        if (vsync) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     // Fixed frames, so the same command draws the same picture; the last one is written when a path is given.

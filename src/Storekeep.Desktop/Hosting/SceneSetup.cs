@@ -1,6 +1,7 @@
 using Storekeep.Content;
 using Storekeep.Core;
 using Storekeep.Desktop.Ads;
+using Storekeep.Desktop.Ui;
 using Storekeep.Engine;
 
 namespace Storekeep.Desktop.Hosting;
@@ -15,6 +16,7 @@ internal static class SceneSetup
     {
         GameScenes.Register(runtime, options);
         string game = string.Join(", ", runtime.Scenes.Names);
+        SettingsPictureScene.Register(runtime.Scenes);
         HouseAdSampleScenes.Register(runtime.Scenes);
         string first = requested ?? SceneNames.MainMenu;
         if (!runtime.Scenes.Contains(first))

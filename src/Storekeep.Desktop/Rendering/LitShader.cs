@@ -50,6 +50,9 @@ internal sealed unsafe class LitShader : IDisposable
         SetLamps(_instanced, _instancedLocs, positions, colors, ranges, count);
     }
 
+    /// <summary>Mesh draw calls made since the counter was last set back to 0 (the frame readout does).</summary>
+    public int DrawCalls { get; set; }
+
     /// <summary>Draws one mesh; a null texture means plain colour.</summary>
     public void Draw(Mesh mesh, in Matrix4x4 model, Color color, Vector3 emission, float selfLit, Texture2D? texture, Vector4 uvTransform)
     {
@@ -60,6 +63,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(_plain, _plainLocs.SelfLit, selfLit, ShaderUniformDataType.Float);
         SetShaderValue(_plain, _plainLocs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
         DrawMesh(mesh, _plainMaterial, model);
+        DrawCalls++;
         map.Texture = _white;
     }
 
@@ -69,6 +73,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (count == 0) return;
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, _instancedMaterial, tintedModels, count);
+        DrawCalls++;
     }
 
     public void Dispose()

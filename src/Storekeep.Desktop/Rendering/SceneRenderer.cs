@@ -35,6 +35,14 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>The debug shapes, drawn in the main camera's pass while on.</summary>
     public DebugView Debug { get; } = new();
 
+    /// <summary>Takes the count of lit mesh draw calls since the last take.</summary>
+    public int TakeDrawCalls()
+    {
+        int calls = _lit.DrawCalls;
+        _lit.DrawCalls = 0;
+        return calls;
+    }
+
     public SceneRenderer()
     {
         _batches = new InstanceBatch[_meshes.Count];

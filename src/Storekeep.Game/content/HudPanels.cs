@@ -45,6 +45,7 @@ public static class HudPanels
         caption.Alignment = TextAlign.MiddleLeft;
         caption.Bold = true;
         canvas.Text_Map = caption;
+        caption.SceneObject.AddComponent(new ActionHint { Target = caption, Format = GameCanvas.MapCaptionFormat, Actions = [ControlAction.Map] });
 
         Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-28f, 28f));
         CreateImage("Icon_Pause", pause.Transform, UiStyle.Text, Sprites.Pause, new(40f, 40f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
@@ -130,6 +131,7 @@ public static class HudPanels
         Label hint = CreateLabel("Hint_Map", frame.Transform, GameCanvas.MapHintDesktop, 28f, TextAlign.MiddleLeft, new(400f, 60f))
             .At(Anchors.BottomLeft, new(40f, -24f));
         hint.Color = UiStyle.TextMuted;
+        hint.SceneObject.AddComponent(new ActionHint { Target = hint, Format = GameCanvas.MapHintDesktopFormat, Actions = [ControlAction.Map] });
         canvas.Text_MapHint = hint;
         CreateButton("Button_Close_Map", frame.Transform, "Close", canvas.Click_CloseMap, new(200f, 60f)).Caption(30f).Tinted(UiStyle.Accent)
             .At(Anchors.BottomRight, new(-232f, -24f));

@@ -1,5 +1,4 @@
 using Storekeep.Core;
-using Storekeep.Engine.Input;
 using Storekeep.Stock;
 
 namespace Storekeep.Content;
@@ -16,9 +15,6 @@ public static class Managers
         content.GameState = content.Managers.AddComponent(new AdvancedGameManager
         {
             controllerType = content.Options.WantsTouchControls ? ControllerType.Mobile : ControllerType.PC,
-            InteractingKey = Key.E,
-            GrabbingKey = Key.G,
-            SelectionKey = Key.Tab,
             postersAmountCanEffectNPCShoppingPercentageRate = true,
         });
         content.Inventory = content.Managers.AddComponent<InventoryManager>();

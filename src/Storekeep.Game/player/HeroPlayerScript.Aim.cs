@@ -22,7 +22,7 @@ public sealed partial class HeroPlayerScript
     {
         Camera? cam = Camera.Main(Scene);
         if (cam == null) return true;
-        if (currentCashRegister != null && !IsFrozen && Scene.Input.GetMouseButtonDown(0) && ClickAtRegister(cam, currentCashRegister)) return false;
+        if (currentCashRegister != null && !IsFrozen && Bindings.WentDown(Scene.Input, ControlAction.Scan) && ClickAtRegister(cam, currentCashRegister)) return false;
         Ray aim = ScreenRay(cam, CrosshairPoint());
         bool hit = Scene.Physics.Raycast(aim.Origin, aim.Direction, out RaycastHit aimed, AimLength, LayersToCheck);
         if (!hit || isHoldingBox)
@@ -93,7 +93,7 @@ public sealed partial class HeroPlayerScript
             GrableObject = equipment;
             if (equipment.GetComponent<ICashRegister>() is not { isBusy: true }) GameCanvas.Instance?.Show_GrabbingHint();
         }
-        if (!ReadsGameKeys || !Scene.Input.GetKeyDown(GrabbingKey)) return;
+        if (!ReadsGameKeys || !Bindings.WentDown(Scene.Input, ControlAction.TakeBack)) return;
         GrabTheItemBackToInventory(equipment);
         GameCanvas.Instance?.Hide_GrabbingHint();
     }

@@ -38,7 +38,8 @@ public sealed class SettingsScript : Component
     public static void ApplySaved(Scene scene)
     {
         if (SavedQuality(scene) is { } level) scene.Runtime.QualityLevel = level;
-        scene.Audio.MasterVolume = scene.Store.GetInt(SavedKeys.Music, 1) == 1 ? 1f : 0f;
+        scene.Audio.MasterVolume = ViewSettings.Volume(scene.Store);
+        ViewSettings.ApplyDisplay(scene.Runtime);
         scene.Runtime.Ads.Enabled = AdsOn(scene);
     }
 
@@ -99,7 +100,7 @@ public sealed class SettingsScript : Component
     public void ChangeMusic(Toggle toggle)
     {
         Scene.Store.SetInt(SavedKeys.Music, toggle.IsOn ? 1 : 0);
-        Scene.Audio.MasterVolume = toggle.IsOn ? 1f : 0f;
+        Scene.Audio.MasterVolume = ViewSettings.Volume(Scene.Store);
         ShowCaption(Text_Music, toggle.IsOn);
     }
 

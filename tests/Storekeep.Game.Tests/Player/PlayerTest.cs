@@ -26,14 +26,17 @@ public abstract class PlayerTest : GameplayTest
     protected void StartOnFloor(string controller = "desktop")
     {
         Options.Controller = controller;
-        Start(() =>
-        {
-            SceneObject floor = Scene.CreateObject("TestFloor");
-            floor.Transform.Position = Arena - new Vector3(0f, 0.5f, 0f);
-            floor.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 60f) });
-            Hero.Transform.Position = Arena;
-        });
+        Start(PutOnFloor);
         Harness.Step(30);
+    }
+
+    /// <summary>Lays the test floor and stands the player on it; for the moment before the scene's first frame.</summary>
+    protected void PutOnFloor()
+    {
+        SceneObject floor = Scene.CreateObject("TestFloor");
+        floor.Transform.Position = Arena - new Vector3(0f, 0.5f, 0f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 60f) });
+        Hero.Transform.Position = Arena;
     }
 
     /// <summary>A solid block at a point, on the default layer.</summary>
