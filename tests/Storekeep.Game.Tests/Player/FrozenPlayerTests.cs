@@ -41,13 +41,7 @@ public class FrozenPlayerTests : PlayerTest
     [Fact]
     public void The_use_key_during_the_sleep_fade_does_not_sleep_a_second_night()
     {
-        StartOnFloor();
-        DayNightManager clock = DayNightManager.Instance!;
-        (clock.speed, clock.time) = (0, 23 * 3600f);
-        ItemScript bed = Item(ItemType.Bed, InteractionType.Sleep, name: "Bed");
-        AimAt(bed.Transform.Position);
-        Harness.Step();
-        Harness.TapKey(Key.E);
+        (DayNightManager clock, ItemScript bed) = GoToBedAt23();
 
         for (int i = 0; i < 6; i++)
         {
@@ -69,13 +63,7 @@ public class FrozenPlayerTests : PlayerTest
     [InlineData(Key.Escape, true)]
     public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, bool sleepOutlastsPanel)
     {
-        StartOnFloor();
-        DayNightManager clock = DayNightManager.Instance!;
-        (clock.speed, clock.time) = (0, 23 * 3600f);
-        ItemScript bed = Item(ItemType.Bed, InteractionType.Sleep, name: "Bed");
-        AimAt(bed.Transform.Position);
-        Harness.Step();
-        Harness.TapKey(Key.E);
+        GoToBedAt23();
         Harness.StepSeconds(0.5f);
 
         Harness.TapKey(panelKey);
@@ -90,5 +78,18 @@ public class FrozenPlayerTests : PlayerTest
         Harness.StepSeconds(5f);
         Assert.True(Movement.Enabled);
         Assert.True(Look.Enabled);
+    }
+
+    // A night with the clock stopped at 23:00, and the use key on the bed.
+    private (DayNightManager Clock, ItemScript Bed) GoToBedAt23()
+    {
+        StartOnFloor();
+        DayNightManager clock = DayNightManager.Instance!;
+        (clock.speed, clock.time) = (0, 23 * 3600f);
+        ItemScript bed = Item(ItemType.Bed, InteractionType.Sleep, name: "Bed");
+        AimAt(bed.Transform.Position);
+        Harness.Step();
+        Harness.TapKey(Key.E);
+        return (clock, bed);
     }
 }
