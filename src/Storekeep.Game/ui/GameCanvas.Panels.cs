@@ -158,6 +158,7 @@ public sealed partial class GameCanvas
         else
         {
             MapPanel?.SetActive(true);
+            Hide_Warning();
             if (IsPc) Scene.Input.CursorMode = CursorMode.Confined;
             MapPanelCamera?.SetActive(true);
             Scene.RenderSettings.FogEnabled = false;

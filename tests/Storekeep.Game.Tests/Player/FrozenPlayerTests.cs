@@ -1,5 +1,6 @@
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
 using Storekeep.Player;
 using Storekeep.World;
 
@@ -36,6 +37,26 @@ public class FrozenPlayerTests : PlayerTest
 
         Assert.Equal(0, talks.Uses);
         Assert.True(Scene.Exists(stand));
+    }
+
+    [Fact]
+    public void The_prompt_leaves_while_the_map_is_open_and_comes_back_when_it_closes()
+    {
+        StartOnFloor();
+        ItemScript door = Item(ItemType.Door, InteractionType.Open, name: "Door");
+        AimAt(door.Transform.Position);
+        Harness.Step();
+        Label prompt = Canvas.Text_Info!;
+        Assert.StartsWith("Door", prompt.Text);
+
+        Harness.TapKey(Key.M);
+        Harness.Step(3);
+        Assert.True(Canvas.IsMapOpen);
+        Assert.Equal("", prompt.Text);
+
+        Harness.TapKey(Key.M);
+        Harness.Step(2);
+        Assert.StartsWith("Door", prompt.Text);
     }
 
     [Fact]
