@@ -18,6 +18,7 @@ public static class Program
         new PhysicsBenchmark(),
         new RaycastBenchmark(),
         new PlayerFrameBenchmark(),
+        new EquipmentRestoreBenchmark(),
     ];
 
     public static int Main(string[] args)

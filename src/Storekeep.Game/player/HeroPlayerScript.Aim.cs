@@ -71,8 +71,8 @@ public sealed partial class HeroPlayerScript
     private bool AimAt(SceneObject target)
     {
         bool isItem = target.CompareTag(GameTags.Item);
-        bool isPreview = target.GetComponent<IPlacementPreview>() != null;
-        if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
+        bool isPreview = target.GetComponent<ObjectPlacing>() != null;
+        if (isItem && !isPreview && target.GetComponent<OrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
         // The hint and the grab key stay with the equipment only while the ray is on it.
         else DropGrabTarget();

@@ -8,9 +8,10 @@ namespace Storekeep.UI;
 //    placement; nothing while the shop is being named; close the supplier's list; close the tool panel; close the
 //    map; otherwise pause or continue.
 // 2. The tool-selection key, unless the game is paused or the shop is being named: open or close the tool panel.
-// 3. The map key released, unless the game is paused: open or close the map (which stays shut while the shop is
-//    being named).
-// Over the pause panel either would hand the player back while time stands still.
+// 3. The map key released, unless the game is paused, the tool panel is open or a placement runs: open or close the
+//    map (which stays shut while the shop is being named).
+// Over the pause panel either would hand the player back while time stands still; over the tool panel or a placement
+// the map would leave them open behind it.
 // Nothing here runs while the Controls page waits for a key to bind.
 public sealed partial class GameCanvas
 {
@@ -34,7 +35,7 @@ public sealed partial class GameCanvas
             ToggleToolPanel();
             return;
         }
-        if (keys.WentUp(input, ControlAction.Map) && !isPaused) ToogleMap();
+        if (keys.WentUp(input, ControlAction.Map) && !isPaused && mode is not (Mode.InMechanicSelecting or Mode.InInventoryLocating)) ToogleMap();
     }
 
     // The pad's B steps back out of whatever is open; in free play it does nothing.

@@ -100,7 +100,9 @@ public sealed partial class GameCanvas
     {
         // The shop being named has no way out but its submit button.
         if (IsShopNamePanelOpen) return;
-        if (isPaused) Click_Continue();
+        // Over the supplier's list it closes the list, as Escape does, rather than freeing the player behind it.
+        if (AdvancedGameManager.Instance?.CurrentMode == Mode.InSellerList) Hide_Panel_SellerShop(false);
+        else if (isPaused) Click_Continue();
         else Click_Pause();
     }
 

@@ -56,12 +56,11 @@ public abstract class PlayerTest : GameplayTest
         return obj.AddComponent(new ItemScript { itemType = type, interactionType = verb, Name = name });
     }
 
-    /// <summary>Placed equipment 1.2 m ahead of the eye that the grab key can take back into storage.</summary>
+    /// <summary>Placed equipment 1.2 m ahead of the eye that the grab key can take back into the inventory (a catalogue entry).</summary>
     protected SceneObject ShelfToTakeBack()
     {
-        if (Inventory.GetComponent<TestStorage>() == null) Inventory.SceneObject.AddComponent<TestStorage>();
         SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Wall Shelf" });
         return shelf;
     }
 
