@@ -181,6 +181,7 @@ public sealed partial class HeroPlayerScript : Component
     private void SetColliders(bool on)
     {
         if (capsuleCollider != null) capsuleCollider.Enabled = on;
-        if (characterController != null) characterController.Enabled = on;
+        // A player frozen meanwhile gets the controller back when released.
+        if (characterController != null) characterController.Enabled = on && !IsFrozen;
     }
 }

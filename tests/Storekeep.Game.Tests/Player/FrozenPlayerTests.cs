@@ -60,6 +60,22 @@ public class FrozenPlayerTests : PlayerTest
     }
 
     [Fact]
+    public void A_player_frozen_while_letting_a_box_fall_clear_stays_stopped_until_released()
+    {
+        StartOnFloor();
+        Hero.RemovingBox();
+        Harness.Step();
+        Canvas.ToogleMap();
+
+        Harness.StepSeconds(0.4f);
+        Assert.False(Hero.characterController!.Enabled);
+
+        Canvas.ToogleMap();
+        Harness.Step();
+        Assert.True(Hero.characterController.Enabled);
+    }
+
+    [Fact]
     public void The_use_key_during_the_sleep_fade_does_not_sleep_a_second_night()
     {
         (DayNightManager clock, ItemScript bed) = GoToBedAt23();
