@@ -37,7 +37,7 @@ public sealed partial class HeroPlayerScript : Component
 
     public bool isHeroBusy;
 
-    /// <summary>True from falling asleep in the bed until waking up; panels closed meanwhile leave the player stopped.</summary>
+    /// <summary>True from falling asleep in the bed until waking up; while it holds, activating the player does nothing.</summary>
     public bool IsSleeping { get; internal set; }
 
     /// <summary>Game time of the last accepted item use, shared by every item.</summary>
@@ -167,6 +167,8 @@ public sealed partial class HeroPlayerScript : Component
 
     private void SetMovement(bool on)
     {
+        // Waking up gives play back at the end of the sleep, whatever panel closed meanwhile.
+        if (on && IsSleeping) return;
         if (firstPersonController != null) firstPersonController.Enabled = on;
         if (characterController != null) characterController.Enabled = on;
     }

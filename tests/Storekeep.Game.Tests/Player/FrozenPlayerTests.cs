@@ -94,9 +94,11 @@ public class FrozenPlayerTests : PlayerTest
         Assert.True(Movement.Enabled);
     }
 
-    // The map leaves the clock running, so the sleep ends behind it; the pause stops the clock, so the sleep outlasts it.
+    // The map and the tool panel leave the clock running, so the sleep ends behind them; the pause stops the clock,
+    // so the sleep outlasts it.
     [Theory]
     [InlineData(Key.M, false)]
+    [InlineData(Key.Tab, false)]
     [InlineData(Key.Escape, true)]
     public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, bool sleepOutlastsPanel)
     {
