@@ -42,13 +42,29 @@ public static class Townspeople
     }
 
     /// <summary>Builds each townsperson as a shopper under one group.</summary>
+    /// <exception cref="InvalidOperationException">A person of the roster has no name, a name taken already, or no lines.</exception>
     public static List<CivilianController> Populate(Scene scene, IEnumerable<Townsperson> roster)
     {
+        roster = roster.ToList();
+        CheckRoster(roster);
         var model = new PersonModel(new Kit(scene));
         Transform group = scene.CreateObject("Townspeople").Transform;
         var civilians = new List<CivilianController>();
         foreach (Townsperson person in roster) civilians.Add(Shopper(model, group, person));
         return civilians;
+    }
+
+    /// <summary>Fails, naming the person, unless every name is given and distinct and everyone has something to say.</summary>
+    /// <exception cref="InvalidOperationException">A name is empty or taken, or a person has no lines.</exception>
+    public static void CheckRoster(IEnumerable<Townsperson> roster)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Townsperson person in roster)
+        {
+            if (string.IsNullOrWhiteSpace(person.Name)) throw new InvalidOperationException("A townsperson has no name.");
+            if (!names.Add(person.Name)) throw new InvalidOperationException($"Two townspeople are called '{person.Name}'.");
+            if (person.Lines.Length == 0) throw new InvalidOperationException($"The townsperson '{person.Name}' has nothing to say.");
+        }
     }
 
     /// <summary>One townsperson: the model, a body to aim at and talk to, legs that find the way, and the shopper's mind.</summary>

@@ -15,21 +15,8 @@ public sealed partial class CivilianController
         if (myBasket.Count == 0 && currentStatus == Status.isInQueue) GoAfterShopping();
         if (agent.HasPath)
         {
-            if (!RemainingDistance(out float d))
-            {
-                // The goal went away and the shopper has been sent on somewhere new; it walks there first.
-            }
-            else if (d <= agent.StoppingDistance || AtEndOfShortWay())
-            {
-                hasPath = false;
-                agent.IsStopped = true;
-                if (!Arrive()) return;
-            }
-            else
-            {
-                agent.SetDestination(agent.Destination);
-                agent.IsStopped = false;
-            }
+            // A goal that went away has sent the shopper on somewhere new, where it walks first.
+            if (RemainingDistance(out float d) && !Approach(agent, d)) return;
         }
         else if (currentStatus == Status.isInQueue && RegisterOfTarget() is { isBusy: false } register)
         {
@@ -38,6 +25,20 @@ public sealed partial class CivilianController
             else register.PutProductsYouGrabbed(this, myBasket);
         }
         if (hasPath && CannotGetThere() && currentStatus is Status.isShopping or Status.isInQueue) GoAfterShopping();
+    }
+
+    /// <summary>Arrives within the stopping distance, else walks on; false when the shopper went home and the check ends.</summary>
+    private bool Approach(NavMeshAgent walker, float d)
+    {
+        if (d <= walker.StoppingDistance || AtEndOfShortWay())
+        {
+            hasPath = false;
+            walker.IsStopped = true;
+            return Arrive();
+        }
+        walker.SetDestination(walker.Destination);
+        walker.IsStopped = false;
+        return true;
     }
 
     // One chance in three every ten seconds inside the shop, none while queueing.

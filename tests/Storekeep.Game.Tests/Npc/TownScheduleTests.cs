@@ -104,4 +104,16 @@ public sealed class TownScheduleTests
         }
         Assert.True(widest > 1.4f, $"the offsets reach only {widest}");
     }
+
+    [Fact]
+    public void The_roster_is_checked_when_the_town_is_peopled_and_a_bad_entry_is_named()
+    {
+        Content.Townspeople.CheckRoster(Content.Townsfolk.People);
+        Assert.Equal(3, Content.Townsfolk.People.Count(p => p.IsThief));
+        Content.Townsperson tom = Content.Townsfolk.People[1];
+        var twice = Assert.Throws<InvalidOperationException>(() => Content.Townspeople.CheckRoster([tom, tom with { Lines = ["Hi."] }]));
+        Assert.Contains("'Tom'", twice.Message);
+        var mute = Assert.Throws<InvalidOperationException>(() => Content.Townspeople.CheckRoster([tom with { Lines = [] }]));
+        Assert.Contains("'Tom'", mute.Message);
+    }
 }

@@ -32,6 +32,8 @@ public sealed class TownShoppingTests : GameplayTest
         Assert.Contains(register.CurrentCivilian!, people);
         Assert.NotEmpty(register.productsofCustomer);
         Assert.All(register.productsofCustomer, p => Assert.False(p.isAvailable));
+        Assert.Equal(register.pointsToPutProducts[0].LocalPosition, register.productsofCustomer[0].Transform.LocalPosition);
+        Assert.True(register.productsofCustomer[0].SceneObject.ActiveSelf);
         Assert.True(Scene.FindObjectsOfType<SellableObject>().Count(p => p.isAvailable) < units);
     }
 
