@@ -73,6 +73,7 @@ public sealed partial class CashRegister
     private void TypeChange()
     {
         if (Keyboard is not { ActiveInHierarchy: true } || HeroPlayerScript.Instance?.currentCashRegister != this || Scene.Ui.IsTyping) return;
+        if (GameCanvas.Instance is { isPaused: true }) return;
         InputState input = Scene.Input;
         if (Numbers is { ActiveInHierarchy: true })
             foreach (char c in input.TypedText)

@@ -128,6 +128,19 @@ public class CheckoutTests : RegisterTest
     }
 
     [Fact]
+    public void Digits_typed_while_the_game_is_paused_change_nothing()
+    {
+        StartAtRegister();
+        Serve(1);
+        ScanAll();
+        Harness.TapKey(Key.Escape);
+        Assert.True(Canvas.isPaused);
+        Harness.TypeText("7");
+        Harness.Step();
+        Assert.Equal("$0", ChangeText);
+    }
+
+    [Fact]
     public void A_busy_register_is_not_taken_back_with_the_grab_key()
     {
         StartAtRegister();
