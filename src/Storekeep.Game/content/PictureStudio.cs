@@ -63,9 +63,9 @@ public static class PictureStudio
             ClearFlags = CameraClearFlags.SolidColor, ClearColor = Backdrop, CullingMask = Engine.Scenes.LayerMask.Of(GameLayers.Studio),
             TargetTexture = picture, TargetWidth = PictureSize, TargetHeight = PictureSize,
         });
-        // Two lamps of its own, beside the eye and above to the left, so the picture reads the same at night.
-        Lamp(kit, stand, centre + ViewFrom * (extent * 2f + 0.5f) + new Vector3(0f, extent, 0f), extent, 1.6f);
-        Lamp(kit, stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f), extent, 1.2f);
+        // Two lamps of its own, beside the eye and above to the left, so that a picture taken at night still reads.
+        Lamp(kit, stand, centre + ViewFrom * (extent * 2f + 0.5f) + new Vector3(0f, extent, 0f), extent, 0.6f);
+        Lamp(kit, stand, centre + new Vector3(-1f, 2f, -2f) * (extent + 0.5f), extent, 0.4f);
     }
 
     private static void Lamp(Kit kit, Transform stand, Vector3 at, float extent, float intensity)
