@@ -45,12 +45,8 @@ public class BedAndBinTests : PlayerTest
     public void An_open_bin_takes_loose_boxes_and_empty_order_boxes_but_not_a_carried_box()
     {
         StartOnFloor();
-        SceneObject volume = Scene.CreateObject("BinVolume");
-        volume.Layer = Layers.IgnoreRaycast;
-        volume.Transform.Position = Arena + new Vector3(0f, 0.9f, 1.4f);
-        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.8f, 2.4f), IsTrigger = true });
-        BinScript bin = volume.AddComponent<BinScript>();
-        volume.AddComponent(new ItemScript { itemType = ItemType.Bin, interactionType = InteractionType.None });
+        BinScript bin = Bin(new Vector3(0f, 0.9f, 1.4f));
+        SceneObject volume = bin.SceneObject;
         Harness.Step(2);
         Assert.True(bin.isOpened);
 
@@ -75,12 +71,7 @@ public class BedAndBinTests : PlayerTest
     {
         StartOnFloor();
         // Out of the player's way, so the bin stays shut.
-        SceneObject volume = Scene.CreateObject("BinVolume");
-        volume.Layer = Layers.IgnoreRaycast;
-        volume.Transform.Position = Arena + new Vector3(8f, 0.9f, 8f);
-        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.8f, 2.4f), IsTrigger = true });
-        BinScript bin = volume.AddComponent<BinScript>();
-        volume.AddComponent(new ItemScript { itemType = ItemType.Bin, interactionType = InteractionType.None });
+        BinScript bin = Bin(new Vector3(8f, 0.9f, 8f));
         OrderBox empty = OrderBox("Empty", new Vector3(8f, 2.5f, 8f), empty: true);
         Harness.StepSeconds(1.5f);
         Assert.Equal((false, true), (bin.isOpened, Scene.Exists(empty)));
@@ -114,6 +105,17 @@ public class BedAndBinTests : PlayerTest
         Assert.True(bin.isOpened);
         Assert.DoesNotContain(Harness.Runtime.Audio.Played, p => p.ClipName is "bin_close" or "bin_open");
         Assert.False(Scene.Exists(dropped));
+    }
+
+    // A bin's opening volume on the test floor; it opens while the player stands in it.
+    private BinScript Bin(Vector3 offset)
+    {
+        SceneObject volume = Scene.CreateObject("BinVolume");
+        volume.Layer = Layers.IgnoreRaycast;
+        volume.Transform.Position = Arena + offset;
+        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.8f, 2.4f), IsTrigger = true });
+        volume.AddComponent(new ItemScript { itemType = ItemType.Bin, interactionType = InteractionType.None });
+        return volume.AddComponent<BinScript>();
     }
 
     private SceneObject Box(string name, Vector3 offset, bool kinematic)

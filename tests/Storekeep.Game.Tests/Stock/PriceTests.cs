@@ -25,13 +25,9 @@ public class PriceTests : RestockTest
     {
         SceneObject shelf = StartBeforeShelf();
         OrderBox box = Hold(ColaBox);
-        LookAtLevel(shelf, 1);
-        MoveOut(2);
-        LookAtLevel(shelf, 2);
-        MoveOut(1);
-        LookAway();
-        box.Interact();
-        Harness.Step(5);
+        MoveOutAt(shelf, 1, 2);
+        MoveOutAt(shelf, 2, 1);
+        PutDown(box, 5);
         Level(shelf, 1).Panel_Price[0].GetComponent<ItemScript>()!.Interact();
         Harness.Step(2);
         return shelf;

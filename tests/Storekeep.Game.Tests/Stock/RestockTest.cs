@@ -73,5 +73,20 @@ public abstract class RestockTest : StockTest
         }
     }
 
+    /// <summary>Looks at a level and moves <paramref name="units"/> units out of the held box.</summary>
+    protected void MoveOutAt(SceneObject shelf, int level, int units)
+    {
+        LookAtLevel(shelf, level);
+        MoveOut(units);
+    }
+
+    /// <summary>Looks away from the shelves and puts the held box down.</summary>
+    protected void PutDown(OrderBox box, int frames)
+    {
+        LookAway();
+        box.Interact();
+        Harness.Step(frames);
+    }
+
     protected static int UnitsOn(SceneObject shelf) => Area(shelf).OccupiedCount();
 }

@@ -16,8 +16,7 @@ public class RestockingTests : RestockTest
         int n = box.arrayableArea!.PlacablePoints.Length;
         Assert.Equal((12, "12", Mode.HoldingForOrdering), (n, box.textCount!.Text, Game.CurrentMode));
 
-        LookAtLevel(shelf, 1);
-        MoveOut(3);
+        MoveOutAt(shelf, 1, 3);
         Harness.Step(20);
         Assert.Equal((3, "9"), (UnitsOn(shelf), box.textCount.Text));
         FloorScript level = Level(shelf, 1);
@@ -26,9 +25,7 @@ public class RestockingTests : RestockTest
         Assert.Equal((true, Area(shelf).FirstOccupied()), (shelved.isAvailable, shelved.putPoint));
         Assert.Equal(Area(shelf).FirstOccupied()!.Transform.Position, shelved.Transform.Position);
 
-        LookAway();
-        box.Interact();
-        Harness.Step(150);
+        PutDown(box, 150);
         Restart(() => Hero.Transform.Position = BeforeShelf);
         OrderBox restored = Scene.FindObjectsOfType<OrderBox>().Single();
         SceneObject restoredShelf = Scene.FindObjectsOfType<FloorScript>()[0].Transform.Parent!.SceneObject;
@@ -46,8 +43,7 @@ public class RestockingTests : RestockTest
     {
         SceneObject shelf = StartBeforeShelf();
         OrderBox box = Hold(ColaBox);
-        LookAtLevel(shelf, 1);
-        MoveOut(2);
+        MoveOutAt(shelf, 1, 2);
         Harness.Step(20);
         PhysicalEquipmentDetails e = box.GetComponent<PhysicalEquipmentDetails>()!;
         string first = SavedKeys.Slot(e.Name, e.equipmentIndex, 0);
@@ -66,9 +62,7 @@ public class RestockingTests : RestockTest
         Assert.Equal((0, "Cola", true), (UnitsOn(shelf), Level(shelf, 1).ProductNameOntheFloor, Level(shelf, 1).Panel_Price[0].ActiveSelf));
         Assert.Equal("$4", Level(shelf, 1).Text_Price[0].Text);
 
-        LookAway();
-        box.Interact();
-        Harness.Step(150);
+        PutDown(box, 150);
         Restart();
         Harness.StepSeconds(1.5f);
         Assert.Equal("12", Scene.FindObjectsOfType<OrderBox>().Single().textCount!.Text);
@@ -79,22 +73,17 @@ public class RestockingTests : RestockTest
     {
         SceneObject shelf = StartBeforeShelf();
         OrderBox cola = Hold(ColaBox);
-        LookAtLevel(shelf, 1);
-        MoveOut(2);
-        LookAway();
-        cola.Interact();
-        Harness.Step(5);
+        MoveOutAt(shelf, 1, 2);
+        PutDown(cola, 5);
 
         OrderBox crisps = Hold(CrispsBox);
-        LookAtLevel(shelf, 1);
-        MoveOut();
+        MoveOutAt(shelf, 1, 1);
         Inventory.Click_Button_GetBackToOrderBox();
         Harness.Step(20);
         Assert.Equal((2, "12"), (UnitsOn(shelf), crisps.textCount!.Text));
         Assert.All(Level(shelf, 1).Slots.Where(s => s.Product != null), s => Assert.Equal("Cola", s.Product!.Name));
 
-        LookAtLevel(shelf, 2);
-        MoveOut();
+        MoveOutAt(shelf, 2, 1);
         Harness.Step(20);
         Assert.Equal(("Crisps", "11"), (Level(shelf, 2).ProductNameOntheFloor, crisps.textCount.Text));
     }
@@ -104,17 +93,13 @@ public class RestockingTests : RestockTest
     {
         SceneObject shelf = StartBeforeShelf();
         OrderBox first = Hold(ColaBox);
-        LookAtLevel(shelf, 1);
-        MoveOut(8);
-        LookAtLevel(shelf, 2);
-        MoveOut(4);
+        MoveOutAt(shelf, 1, 8);
+        MoveOutAt(shelf, 2, 4);
         Harness.Step(20);
         Assert.Equal((true, "0", 12), (first.isEmpty(), first.textCount!.Text, UnitsOn(shelf)));
         MoveOut();
         Assert.Equal(12, UnitsOn(shelf));
-        LookAway();
-        first.Interact();
-        Harness.Step(5);
+        PutDown(first, 5);
 
         OrderBox full = Hold(ColaBox);
         LookAtLevel(shelf, 2);

@@ -14,11 +14,8 @@ public class ShelfRestoreTests : RestockTest
     {
         SceneObject shelf = StartBeforeShelf();
         OrderBox box = Hold(ColaBox);
-        LookAtLevel(shelf, 1);
-        MoveOut(2);
-        LookAway();
-        box.Interact();
-        Harness.Step(150);
+        MoveOutAt(shelf, 1, 2);
+        PutDown(box, 150);
         PhysicalEquipmentDetails e = shelf.GetComponent<PhysicalEquipmentDetails>()!;
         return (e.Name + e.equipmentIndex, Area(shelf).FirstOccupied()!.Product!.sellableObjectIndex);
     }
@@ -99,8 +96,7 @@ public class ShelfRestoreTests : RestockTest
     {
         SceneObject shelf = StartBeforeShelf();
         OrderBox box = Hold(ColaBox);
-        LookAtLevel(shelf, 1);
-        MoveOut(1);
+        MoveOutAt(shelf, 1, 1);
         Harness.Step(20);
         PhysicalEquipmentDetails e = shelf.GetComponent<PhysicalEquipmentDetails>()!;
         Hero.GrabTheItemBackToInventory(e);
