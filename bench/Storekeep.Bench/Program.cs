@@ -20,6 +20,7 @@ public static class Program
         new PlayerFrameBenchmark(),
         new RestoreBenchmark(),
         new EquipmentRestoreBenchmark(),
+        new CrowdBenchmark(),
     ];
 
     public static int Main(string[] args)

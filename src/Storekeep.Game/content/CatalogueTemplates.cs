@@ -22,6 +22,11 @@ public static class CatalogueTemplates
     /// <summary>The name of the copy of a box's product model that shows on the box.</summary>
     public const string ShownProductName = "Product";
 
+    /// <summary>Where a register's paying shopper stands: before the belt, on the side away from the till's keys.</summary>
+    public const string CustomerPointName = "CustomerPoint";
+
+    private static readonly Vector3 CustomerPoint = new(0.35f, 0f, 0.95f);
+
     /// <summary>How far above the floor a piece's collider starts, so that standing on it is not touching it.</summary>
     public const float FloorGap = 0.03f;
 
@@ -79,11 +84,20 @@ public static class CatalogueTemplates
                 Vector3 size = new(Math.Max(0.05f, e.Size.X - Clearance), Math.Max(0.02f, e.Size.Y - FloorGap), Math.Max(0.05f, e.Size.Z - Clearance));
                 Placeable(o, size, new Vector3(0f, FloorGap + size.Y / 2f, 0f));
                 o.AddComponent(new ItemScript { itemType = ItemType.Equipment, Name = e.Name, interactionType = InteractionType.None });
-                if (e.IsRegister) o.AddComponent<CashRegister>();
+                if (e.IsRegister) o.AddComponent(Register(kit, root));
                 if (ShelfLevels.Of(e.Model) is { } levels) ShelfLevels.Build(kit, look, o, levels);
                 break;
         }
         return details;
+    }
+
+    // The paying shopper stands before the belt; its products go down on the belt in two rows of four.
+    private static CashRegister Register(Kit kit, Transform root)
+    {
+        var register = new CashRegister { pointCustomersCome = kit.Marker(CustomerPointName, root, CustomerPoint) };
+        for (int i = 0; i < 8; i++)
+            register.pointsToPutProducts.Add(kit.Marker("ProductPoint", root, new Vector3(0.12f + 0.15f * (i % 4), 0.97f, i < 4 ? -0.1f : 0.12f)));
+        return register;
     }
 
     private static void Placeable(SceneObject o, Vector3 size, Vector3 center)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Storekeep.Core;
 using Storekeep.Engine.Audio;
+using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
@@ -57,6 +58,8 @@ public static class PlayerRig
             Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f),
         });
         player.AddComponent(new SphereCollider { IsTrigger = true, Radius = RegisterReach, Center = new Vector3(0f, 1f, 0f) });
+        // An agent that never walks: townspeople step around the player instead of through.
+        player.AddComponent(new NavMeshAgent { Radius = BodyRadius, UpdateRotation = false });
         player.AddComponent(new BasicRigidBodyPush { canPush = true, pushLayers = LayerMask.Everything });
         AudioSource steps = player.AddComponent(new AudioSource { Clip = new AudioClip(FootstepClip, 0.3f), Volume = 0.6f });
 

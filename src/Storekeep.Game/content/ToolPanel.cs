@@ -8,7 +8,7 @@ using static Storekeep.Engine.UI.UiFactory;
 
 namespace Storekeep.Content;
 
-/// <summary>The tool selection panel, its on-screen button under the health and stamina card, the staff buttons' actions and the two workers at their posts.</summary>
+/// <summary>The tool selection panel with the staff card under its tools, its on-screen button under the health and stamina card, the staff buttons' actions and the two workers at their posts.</summary>
 /// <remarks>
 /// Four large tiles in a row, centred: free hands, the hammer (build from the inventory), the shipment of boxes and the
 /// broom, each with its key number. The workers stand in the first shop until their own behaviour arrives.
@@ -23,7 +23,7 @@ public static class ToolPanel
     {
         GameCanvas canvas = content.Canvas;
         MechanicSelectionManager tools = content.Managers.AddComponent(new MechanicSelectionManager());
-        Image panel = CreatePanel(Name, canvas.Transform, new(1380f, 470f)).At(Anchors.Center, new(0f, 20f)).AbovePlay(canvas);
+        Image panel = CreatePanel(Name, canvas.Transform, new(1380f, 700f)).At(Anchors.Center, new(0f, 20f)).AbovePlay(canvas);
         Transform p = panel.Transform;
         Label title = CreateLabel("Title", p, "Tools", 52f, TextAlign.MiddleLeft, new(500f, 76f)).At(Anchors.TopLeft, new(50f, 26f));
         title.Bold = true;
@@ -59,6 +59,7 @@ public static class ToolPanel
         tools.Panel_MechanicSelection = panel.SceneObject;
 
         ToolButton(canvas);
+        StaffCard.Build(p, new Vector2(50f, 450f), canvas);
         BindStaff(canvas, tools);
         Workers(content);
     }

@@ -84,8 +84,7 @@ public class ToolPanelTests : PlayerTest
 
         Restart();
         Assert.True(Game.Cashier!.ActiveSelf);
-        Canvas.Click_Pause();
-        Harness.Step();
+        Harness.TapKey(Key.Tab);
         Harness.ClickWidget("Button_Hire_Cashier_Remover");
         Assert.Equal((false, 0, false), (Game.Cashier.ActiveSelf, Harness.Store.GetInt("cashierHired"), Canvas.Button_Hire_Cashier_Remover!.ActiveSelf));
     }
