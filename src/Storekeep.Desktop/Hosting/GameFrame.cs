@@ -32,6 +32,9 @@ internal sealed class GameFrame : IDisposable
         set => _renderer.Debug.Enabled = value;
     }
 
+    /// <summary>Mesh draws of the 3D view and the texture cameras in the last frame.</summary>
+    public int DrawCalls => _renderer.DrawCalls;
+
     /// <summary>Runs and draws one frame of <paramref name="seconds"/>; with a path, also writes the picture there.</summary>
     /// <returns>Null, or one line saying why the picture could not be written.</returns>
     public string? Step(float seconds, string? screenshotPath = null)

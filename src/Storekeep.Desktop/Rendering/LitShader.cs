@@ -34,6 +34,11 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(_plain, _plainLocs.UvTransform, new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);
     }
 
+    /// <summary>Mesh draws sent to the GPU since the last <see cref="ResetDrawCount"/>.</summary>
+    public int DrawCount { get; private set; }
+
+    public void ResetDrawCount() => DrawCount = 0;
+
     /// <summary>Per-camera values: eye, sun (direction it travels), ambient and fog.</summary>
     public void SetView(Vector3 eye, Vector3 sunDir, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, bool fogOn, float fogStart, float fogEnd)
     {
@@ -60,6 +65,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(_plain, _plainLocs.SelfLit, selfLit, ShaderUniformDataType.Float);
         SetShaderValue(_plain, _plainLocs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
         DrawMesh(mesh, _plainMaterial, model);
+        DrawCount++;
         map.Texture = _white;
     }
 
@@ -69,6 +75,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (count == 0) return;
         _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, _instancedMaterial, tintedModels, count);
+        DrawCount++;
     }
 
     public void Dispose()

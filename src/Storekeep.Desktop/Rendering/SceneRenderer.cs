@@ -31,6 +31,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private Scene? _scene;
     private Camera? _debugCamera;
     private int _screenWidth, _screenHeight;
+    private int _skyDraws;
+
+    /// <summary>Mesh draws of the last frame, all cameras together (the sky counts as one per camera).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>The debug shapes, drawn in the main camera's pass while on.</summary>
     public DebugView Debug { get; } = new();
@@ -50,6 +54,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _screenHeight = screenHeight;
         _useScreenTarget = quality.RenderScale < 0.999f || (windowAntialiased && !quality.Antialiasing);
         _texts.BeginFrame(quality.TextPixels);
+        _lit.ResetDrawCount();
+        _skyDraws = 0;
         if (scene == null) return;
         CollectCameras(scene);
         CollectLights(scene);
@@ -156,12 +162,17 @@ internal sealed partial class SceneRenderer : IDisposable
         SetLighting(settings, cam, eye, far, horizon);
         var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far);
         DrawRenderers(scene, cam, volume);
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho)
+        {
+            _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+            _skyDraws++;
+        }
         DrawTexts(scene, cam, volume);
         DrawTransparent();
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
         if (ReferenceEquals(cam, _debugCamera)) Debug.Draw(scene, cam);
         EndMode3D();
+        DrawCalls = _lit.DrawCount + _skyDraws;
     }
 
     private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Storekeep.Bench.StandIns;
+using Storekeep.Content;
+using Storekeep.Engine.Mathematics;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using Storekeep.Player;
+
+namespace Storekeep.Bench.Benchmarks;
+
+/// <summary>One view of the gameplay scene that the render benchmark draws: a time of day, what stands in the town,
+/// and where the player looks from.</summary>
+internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Scene> Stage, bool Measured = true)
+{
+    // The large shop's sales floor starts at its front wall and runs 13 m deep.
+    private static readonly Vector2 LargeShopFloor = new(17f, Town.NorthFront);
+
+    public static readonly IReadOnlyList<RenderView> All =
+    [
+        new("street", null, _ => { }),
+        new("noon", TimeSpan.FromHours(12), scene =>
+        {
+            StandInShoppers.Stroll(scene, 60, Town.RoadHalfWidth + 1.6f, 50f);
+            LookFrom(scene, new Vector3(-22f, 0f, -6.5f), yaw: 75f, pitch: 4f);
+        }),
+        new("shop", TimeSpan.FromHours(12), scene =>
+        {
+            int placed = StandInShop.Stock(scene, LargeShopFloor, rows: 5, unitsPerRow: 6, products: 3000);
+            if (placed != 3000) throw new InvalidOperationException($"Only {placed} of 3000 products fit on the shelves.");
+            StandInShop.Counter(scene, new Vector3(32.5f, 0.08f, 21f));
+            StandInShoppers.Queue(scene, new Vector3(32.5f, 0.08f, 20.2f), 6);
+            LookFrom(scene, new Vector3(34f, 0.1f, 10.3f), yaw: -48f, pitch: 12f);
+        }),
+        new("night", TimeSpan.FromHours(23.5), _ => { }, Measured: false),
+    ];
+
+    // Puts the player at a point with the view turned; the camera's own look is switched off so that it stays put.
+    private static void LookFrom(Scene scene, Vector3 feet, float yaw, float pitch)
+    {
+        Camera cam = Camera.Main(scene) ?? throw new InvalidOperationException("The gameplay scene has no main camera.");
+        cam.GetComponent<CameraScript>()!.Enabled = false;
+        cam.Transform.Parent!.Position = feet;
+        cam.Transform.Rotation = Rotation.Euler(pitch, yaw, 0f);
+    }
+}
