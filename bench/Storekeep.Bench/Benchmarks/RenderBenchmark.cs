@@ -7,13 +7,15 @@ using static Raylib_cs.Raylib;
 namespace Storekeep.Bench.Benchmarks;
 
 /// <summary>Drawn frames of the gameplay scene at 1280x720: the street at the start, the street at noon with 60 shoppers,
-/// and inside a stocked shop (3,000 products, a queue at the register), each on every quality level.</summary>
+/// inside a stocked shop (3,000 products, a queue at the register) and the street at night, each on every quality level.</summary>
 /// <remarks>Needs a display: run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>, with <c>LP_NUM_THREADS=8</c> on
-/// Mesa's software renderer. <c>--shots DIR</c> also writes each view on Medium (and the street at night) as PNG.</remarks>
+/// Mesa's software renderer. <c>--shots DIR</c> also writes each view on Medium as PNG.</remarks>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
     private const int MediumLevel = 1;
+    // The lamp-lit street is measured but not part of the headline figure, which covers the three daytime views.
+    private const string NightView = "night";
 
     public string Name => "render";
 
@@ -34,46 +36,62 @@ public sealed class RenderBenchmark : IBenchmark
         GameWindow.Open(1280, 720, antialiased: true, unpaced: true);
         try
         {
-            var mediums = new Dictionary<string, double>();
-            var streets = new List<double>();
-            double worstAlloc = 0;
-            foreach (RenderView view in RenderView.All)
-            {
-                if (!view.Measured && shots == null) continue;
-                using var store = PreferencesStore.InMemory();
-                using var runtime = new Runtime(store) { Launch = new LaunchOptions { Clock = view.Clock } };
-                GameScenes.Register(runtime);
-                using var frame = new GameFrame(runtime, antialiased: true);
-                view.Stage(runtime.StartWith(GameScenes.Gameplay));
-                for (int i = 0; i < 60; i++) frame.Step(FrameSeconds);
-                if (view.Measured)
-                {
-                    for (int level = 0; level < runtime.QualityNames.Count; level++)
-                    {
-                        runtime.QualityLevel = level;
-                        Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup: quick ? 10 : 30, runs: quick ? 40 : 240);
-                        string key = $"{view.Name}_{runtime.QualityNames[level].ToLowerInvariant()}";
-                        report.Add($"{key}_ms", m.MedianMs, "ms");
-                        report.Add($"{key}_p99_ms", m.P99Ms, "ms");
-                        report.Add($"{key}_draws", frame.DrawCalls, "draws");
-                        if (level == MediumLevel) mediums[view.Name] = m.MedianMs;
-                        if (view.Name == "street") streets.Add(m.MedianMs);
-                        else if (view.Name == "shop") report.Add($"shop_vs_street_{runtime.QualityNames[level].ToLowerInvariant()}", m.MedianMs / streets[level], "x");
-                        worstAlloc = Math.Max(worstAlloc, m.BytesPerRun);
-                    }
-                }
-                if (shots != null)
-                {
-                    runtime.QualityLevel = MediumLevel;
-                    frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
-                }
-            }
-            report.Add("alloc_bytes", worstAlloc, "bytes/frame");
-            report.Add("frame_ms", mediums.Values.Max(), "ms");
+            var figures = new Figures(report);
+            foreach (RenderView view in RenderView.All) Measure(view, figures, quick, shots);
+            report.Add("alloc_bytes", figures.WorstAlloc, "bytes/frame");
+            report.Add("frame_ms", figures.WorstMedium, "ms");
         }
         finally
         {
             CloseWindow();
+        }
+    }
+
+    private static void Measure(RenderView view, Figures figures, bool quick, string? shots)
+    {
+        using var store = PreferencesStore.InMemory();
+        using var runtime = new Runtime(store, seed: 17) { Launch = new LaunchOptions { Clock = view.Clock } };
+        GameScenes.Register(runtime);
+        using var frame = new GameFrame(runtime, antialiased: true);
+        view.Stage(runtime.StartWith(GameScenes.Gameplay));
+        for (int i = 0; i < 60; i++) frame.Step(FrameSeconds);
+        double alloc = 0;
+        for (int level = 0; level < runtime.QualityNames.Count; level++)
+        {
+            runtime.QualityLevel = level;
+            Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup: quick ? 10 : 30, runs: quick ? 40 : 240);
+            figures.Add(view.Name, level, runtime.QualityNames[level].ToLowerInvariant(), m, frame.DrawCalls);
+            alloc = Math.Max(alloc, m.BytesPerRun);
+        }
+        figures.AddAlloc(view.Name, alloc);
+        if (shots == null) return;
+        runtime.QualityLevel = MediumLevel;
+        frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
+    }
+
+    // Prints each view's lines and keeps what the closing lines need.
+    private sealed class Figures(BenchReport report)
+    {
+        private readonly List<double> _street = new();
+
+        public double WorstMedium { get; private set; }
+        public double WorstAlloc { get; private set; }
+
+        public void Add(string view, int level, string levelName, Measurement m, int draws)
+        {
+            string key = $"{view}_{levelName}";
+            report.Add($"{key}_ms", m.MedianMs, "ms");
+            report.Add($"{key}_p99_ms", m.P99Ms, "ms");
+            report.Add($"{key}_draws", draws, "draws");
+            if (view == "street") _street.Add(m.MedianMs);
+            if (view == "shop") report.Add($"shop_vs_street_{levelName}", m.MedianMs / _street[level], "x");
+            if (level == MediumLevel && view != NightView) WorstMedium = Math.Max(WorstMedium, m.MedianMs);
+        }
+
+        public void AddAlloc(string view, double bytes)
+        {
+            report.Add($"{view}_alloc_bytes", bytes, "bytes/frame");
+            WorstAlloc = Math.Max(WorstAlloc, bytes);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Storekeep.Bench.Benchmarks;
 
 /// <summary>One view of the gameplay scene that the render benchmark draws: a time of day, what stands in the town,
 /// and where the player looks from.</summary>
-internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Scene> Stage, bool Measured = true)
+internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Scene> Stage)
 {
     // The large shop's sales floor starts at its front wall and runs 13 m deep.
     private static readonly Vector2 LargeShopFloor = new(17f, Town.NorthFront);
@@ -31,7 +31,7 @@ internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Scene> St
             StandInShoppers.Queue(scene, new Vector3(32.5f, 0.08f, 20.2f), 6);
             LookFrom(scene, new Vector3(34f, 0.1f, 10.3f), yaw: -48f, pitch: 12f);
         }),
-        new("night", TimeSpan.FromHours(23.5), _ => { }, Measured: false),
+        new("night", TimeSpan.FromHours(23.5), _ => { }),
     ];
 
     // Puts the player at a point with the view turned; the camera's own look is switched off so that it stays put.

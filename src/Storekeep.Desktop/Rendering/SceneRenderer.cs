@@ -36,6 +36,10 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws of the last frame, all cameras together (the sky counts as one per camera).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Draws every renderer on its own at full detail, without culling, merging or batching: the reference
+    /// picture the fast path must match.</summary>
+    public bool Plain { get; set; }
+
     /// <summary>The debug shapes, drawn in the main camera's pass while on.</summary>
     public DebugView Debug { get; } = new();
 
@@ -59,6 +63,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (scene == null) return;
         CollectCameras(scene);
         CollectLights(scene);
+        if (!Plain) _scenery.Update(scene);
         _debugCamera = !Debug.Enabled ? null : Camera.Main(scene) ?? (_screenCameras.Count > 0 ? _screenCameras[^1] : null);
         foreach (Camera cam in _textureCameras)
         {
@@ -101,6 +106,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_screenTarget.Id != 0) UnloadRenderTexture(_screenTarget);
+        _scenery.Dispose();
         _texts.Dispose();
         _textures.Dispose();
         _sky.Dispose();
@@ -160,7 +166,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.NearClipPlane, far);
         BeginMode3D(view);
         SetLighting(settings, cam, eye, far, horizon);
-        var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far);
+        var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far, pixelHeight);
         DrawRenderers(scene, cam, volume);
         if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho)
         {

@@ -39,6 +39,21 @@ internal static class ShaderSources
         }
         """;
 
+    // Merged scenery: vertices already in world space, the material colour in the vertex colour.
+    public const string LitVertexMerged = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint;
+        void main() {
+            wPos = vertexPosition;
+            wNormal = normalize(vertexNormal);
+            uv = vec2(0.0);
+            tint = vertexColor.rgb;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string LitFragment = """
         #version 330
         in vec3 wPos; in vec3 wNormal; in vec2 uv; in vec3 tint;
