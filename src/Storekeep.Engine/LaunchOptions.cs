@@ -32,4 +32,7 @@ public sealed record LaunchOptions
 
     /// <summary>Start with the host's debug view on (colliders, triggers, walkable cells, paths).</summary>
     public bool DebugView { get; init; }
+
+    /// <summary>Draw every object on its own, without culling, merging or batching (to compare pictures).</summary>
+    public bool PlainRender { get; init; }
 }

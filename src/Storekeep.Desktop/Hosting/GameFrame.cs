@@ -32,6 +32,13 @@ internal sealed class GameFrame : IDisposable
         set => _renderer.Debug.Enabled = value;
     }
 
+    /// <summary>Whether every object is drawn on its own, without culling, merging or batching.</summary>
+    public bool PlainRender
+    {
+        get => _renderer.Plain;
+        set => _renderer.Plain = value;
+    }
+
     /// <summary>Mesh draws of the 3D view and the texture cameras in the last frame.</summary>
     public int DrawCalls => _renderer.DrawCalls;
 

@@ -8,6 +8,8 @@ namespace Storekeep.Desktop.Hosting;
 /// <summary>Starts the game: save folder, logs, store, scenes, then the window; shuts it all down in reverse.</summary>
 internal static class GameHost
 {
+    private const int PictureSeed = 1;
+
     public static int Run(LaunchOptions options)
     {
         SaveLocation location;
@@ -33,7 +35,8 @@ internal static class GameHost
             store.DeleteAll();
             store.Save();
         }
-        var runtime = new Runtime(store, logs) { Launch = options };
+        // Pictures draw the same image for the same command, so their random draws (weather) repeat too.
+        var runtime = new Runtime(store, logs, options.ScreenshotPath != null ? PictureSeed : null) { Launch = options };
         string first;
         try { first = SceneSetup.Register(runtime, options.Scene); }
         catch (ArgumentException e)

@@ -22,7 +22,7 @@ internal static class GameWindow
         if (options.Fullscreen) ToggleFullscreenKeepingSize();
         try
         {
-            using var frame = new GameFrame(runtime, antialiased) { DebugView = options.DebugView };
+            using var frame = new GameFrame(runtime, antialiased) { DebugView = options.DebugView, PlainRender = options.PlainRender };
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
             return options.ScreenshotPath == null ? Play(runtime, frame) : Picture(frame, options.ScreenshotPath, options.Frames);
@@ -42,6 +42,8 @@ internal static class GameWindow
         SetConfigFlags(flags);
         InitWindow(width, height, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window did not open.");
+        // The HUD needs some room; smaller than the smallest size the command line takes is of no use.
+        SetWindowMinSize(LaunchCommand.MinWidth, LaunchCommand.MinHeight);
         // Esc belongs to the game (pause); the close button still closes.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(unpaced ? 0 : 60);

@@ -8,6 +8,9 @@ namespace Storekeep.Desktop.Hosting;
 /// <summary>The command line: its options, their checks, and the <see cref="LaunchOptions"/> they make.</summary>
 internal static class LaunchCommand
 {
+    public const int MinWidth = 320;
+    public const int MinHeight = 200;
+
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.</summary>
     /// <remarks>--help prints the options and returns 0; a bad option prints why and returns 1.</remarks>
     public static int Invoke(string[] args, Func<LaunchOptions, int> run)
@@ -21,6 +24,7 @@ internal static class LaunchCommand
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
         var debugView = new Option<bool>("--debug-view") { Description = "Start with the debug view on (F3 toggles it)" };
+        var plainRender = new Option<bool>("--plain-render") { Description = "Draw every object on its own, without culling or batching (slow; to compare pictures)" };
         var controller = new Option<string?>("--controller") { Description = "Controls to use: desktop or mobile" };
         controller.AcceptOnlyFromAmong("desktop", "mobile");
         var clock = new Option<TimeSpan?>("--clock")
@@ -30,12 +34,12 @@ internal static class LaunchCommand
             CustomParser = ParseClock,
         };
         frames.Validators.Add(r => AtLeast(r, r.GetValueOrDefault<int>(), 1, "--frames"));
-        width.Validators.Add(r => AtLeast(r, r.GetValueOrDefault<int>(), 320, "--width"));
-        height.Validators.Add(r => AtLeast(r, r.GetValueOrDefault<int>(), 200, "--height"));
+        width.Validators.Add(r => AtLeast(r, r.GetValueOrDefault<int>(), MinWidth, "--width"));
+        height.Validators.Add(r => AtLeast(r, r.GetValueOrDefault<int>(), MinHeight, "--height"));
 
         var root = new RootCommand("Storekeep: rent a shop, stock its shelves and serve the town.")
         {
-            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, debugView,
+            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, debugView, plainRender,
         };
         root.SetAction(result => run(new LaunchOptions
         {
@@ -50,6 +54,7 @@ internal static class LaunchCommand
             Controller = result.GetValue(controller),
             Clock = result.GetValue(clock),
             DebugView = result.GetValue(debugView),
+            PlainRender = result.GetValue(plainRender),
         }));
         return root.Parse(args).Invoke();
     }

@@ -18,6 +18,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private const float AmbientScale = 0.55f;
     private static readonly Raylib_cs.Color EmptyScreen = new(20, 22, 28, 255);
 
+    /// <summary>The smallest share of the window's pixels the 3D view is drawn at.</summary>
+    public const float MinRenderScale = 0.25f;
+
+    /// <summary>The largest side of the texture the 3D view is drawn into (well within what GL drivers take).</summary>
+    public const int MaxTargetSide = 8192;
+
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SkyRenderer _sky = new();
@@ -52,11 +58,14 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Texture cameras, and the screen cameras too when the view is drawn scaled; outside BeginDrawing.</summary>
     public void RenderOffscreen(Scene? scene, int screenWidth, int screenHeight, QualityProfile quality, bool windowAntialiased)
     {
-        _scene = scene;
+        // A minimised window has no pixels to draw into.
+        _scene = screenWidth < 1 || screenHeight < 1 ? null : scene;
+        scene = _scene;
         _quality = quality;
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
-        _useScreenTarget = quality.RenderScale < 0.999f || (windowAntialiased && !quality.Antialiasing);
+        (int w, int h) = TargetSize(screenWidth, screenHeight, quality.RenderScale);
+        _useScreenTarget = w != screenWidth || h != screenHeight || (windowAntialiased && !quality.Antialiasing);
         _texts.BeginFrame(quality.TextPixels);
         _lit.ResetDrawCount();
         _skyDraws = 0;
@@ -73,7 +82,6 @@ internal sealed partial class SceneRenderer : IDisposable
             EndTextureMode();
         }
         if (!_useScreenTarget) return;
-        int w = Math.Max(1, (int)(screenWidth * quality.RenderScale)), h = Math.Max(1, (int)(screenHeight * quality.RenderScale));
         if (_screenTarget.Id == 0 || _screenTarget.Texture.Width != w || _screenTarget.Texture.Height != h)
         {
             if (_screenTarget.Id != 0) UnloadRenderTexture(_screenTarget);
@@ -83,6 +91,16 @@ internal sealed partial class SceneRenderer : IDisposable
         BeginTextureMode(_screenTarget);
         RenderScreenCameras();
         EndTextureMode();
+    }
+
+    /// <summary>Pixels the 3D view is drawn at for a window and a render scale.</summary>
+    /// <remarks>A scale that is not a number or below <see cref="MinRenderScale"/> draws at that least scale; no side
+    /// exceeds <see cref="MaxTargetSide"/> (the window's picture is stretched from it), none is below 1.</remarks>
+    public static (int Width, int Height) TargetSize(int screenWidth, int screenHeight, float renderScale)
+    {
+        float scale = float.IsNaN(renderScale) ? 1f : Math.Clamp(renderScale, MinRenderScale, 1f);
+        scale = Math.Min(scale, MaxTargetSide / (float)Math.Max(1, Math.Max(screenWidth, screenHeight)));
+        return (Math.Clamp((int)(screenWidth * scale), 1, MaxTargetSide), Math.Clamp((int)(screenHeight * scale), 1, MaxTargetSide));
     }
 
     /// <summary>The 3D view onto the screen; inside BeginDrawing, before the UI.</summary>
