@@ -13,12 +13,18 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Variant _merged;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
+    private readonly Vector3[] _subsetPos = new Vector3[QualityProfile.MaxShaderLamps];
+    private readonly Vector3[] _subsetColor = new Vector3[QualityProfile.MaxShaderLamps];
+    private readonly float[] _subsetRange = new float[QualityProfile.MaxShaderLamps];
+    private Vector3[] _viewPos = [], _viewColor = [];
+    private float[] _viewRange = [];
+    private int _viewCount;
 
     public LitShader()
     {
         _plain = new Variant(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _instanced = new Variant(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment);
-        _merged = new Variant(ShaderSources.LitVertexMerged, ShaderSources.LitFragment);
+        _instanced = new Variant(ShaderSources.LitVertexInstanced, ShaderSources.LitFragmentOpaque);
+        _merged = new Variant(ShaderSources.LitVertexMerged, ShaderSources.LitFragmentOpaque);
         _all = [_plain, _instanced, _merged];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
         _instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_instanced.Shader, "instanceTransform");
@@ -39,10 +45,40 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Lamps for this view; arrays hold at least <paramref name="count"/> entries (at most 8 are used).</summary>
+    /// <remarks>Every draw evaluates all of them until <see cref="UseLamps"/> narrows the set.</remarks>
     public void SetLamps(Vector3[] positions, Vector3[] colors, float[] ranges, int count)
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
-        foreach (Variant v in _all) SetLamps(v, positions, colors, ranges, count);
+        (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
+        foreach (Variant v in _all)
+        {
+            SetLamps(v, positions, colors, ranges, count);
+            v.LampMask = AllLamps;
+        }
+    }
+
+    /// <summary>Every lamp of the view, for <see cref="UseLamps"/>.</summary>
+    public const int AllLamps = -1;
+
+    /// <summary>Limits the next draws of one kind to the view's lamps whose bits are set (bit k: lamp k).</summary>
+    /// <remarks>Lamps left out must not reach what is drawn; their light there is zero, so the picture is the same
+    /// while each pixel evaluates fewer lamps.</remarks>
+    public void UseLamps(LitPass pass, int mask)
+    {
+        Variant v = pass switch { LitPass.Instanced => _instanced, LitPass.Merged => _merged, _ => _plain };
+        if (mask == AllLamps) mask = (1 << _viewCount) - 1;
+        if (v.LampMask == mask || (v.LampMask == AllLamps && mask == (1 << _viewCount) - 1)) return;
+        int n = 0;
+        for (int k = 0; k < _viewCount; k++)
+        {
+            if ((mask & (1 << k)) == 0) continue;
+            _subsetPos[n] = _viewPos[k];
+            _subsetColor[n] = _viewColor[k];
+            _subsetRange[n] = _viewRange[k];
+            n++;
+        }
+        SetLamps(v, _subsetPos, _subsetColor, _subsetRange, n);
+        v.LampMask = mask;
     }
 
     /// <summary>Draws one mesh; a null texture means plain colour.</summary>
@@ -124,6 +160,9 @@ internal sealed unsafe class LitShader : IDisposable
         public Shader Shader { get; }
         public Locations Locs { get; }
         public Material Material;
+
+        /// <summary>Which of the view's lamps the shader holds now.</summary>
+        public int LampMask { get; set; } = AllLamps;
 
         public void Dispose()
         {

@@ -51,15 +51,19 @@ internal sealed partial class SceneRenderer
             {
                 Engine.Rendering.Color c = m.Color;
                 int detail = MeshDetail.For(r.Mesh, view.RadiusPixels(world.Translation, reach * 0.5f));
-                _batches[MeshLibrary.Index(r.Mesh, detail)].Add(model, c.R, c.G, c.B);
+                _batches[MeshLibrary.Index(r.Mesh, detail)].Add(model, c.R, c.G, c.B, world.Translation, reach);
                 continue;
             }
+            _lit.UseLamps(LitPass.Plain, LampsReaching(world.Translation, reach));
             DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
         }
+        _lit.UseLamps(LitPass.Plain, LitShader.AllLamps);
         DrawCells(cam, view);
         for (int k = 0; k < _batches.Length; k++)
         {
             InstanceBatch b = _batches[k];
+            if (b.Count == 0) continue;
+            _lit.UseLamps(LitPass.Instanced, LampsReaching(b.Centre, b.Radius));
             _lit.DrawInstanced(_meshes[k], b.Matrices, b.Count);
             b.Clear();
         }
@@ -83,7 +87,9 @@ internal sealed partial class SceneRenderer
         }
         for (int i = 0; i < _shownCellCount; i++)
         {
-            IReadOnlyList<(Mesh Mesh, int Layer)> parts = _shownCells[i].Cell.Parts;
+            StaticCell cell = _shownCells[i].Cell;
+            _lit.UseLamps(LitPass.Merged, LampsReaching(cell.Centre, cell.Radius));
+            IReadOnlyList<(Mesh Mesh, int Layer)> parts = cell.Parts;
             for (int p = 0; p < parts.Count; p++)
                 if (cam.CullingMask.Contains(parts[p].Layer)) _lit.DrawMerged(parts[p].Mesh);
             _shownCells[i] = default;
