@@ -35,8 +35,27 @@ public sealed class Runtime : IDisposable
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>Graphics quality chosen by the player; the host reads it.</summary>
-    public int QualityLevel { get; set; } = 2;
+    private int _qualityLevel = 2;
+
+    /// <summary>Graphics quality level; the host reads it. Setting it counts as a choice (<see cref="IsQualityChosen"/>).</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set
+        {
+            _qualityLevel = value;
+            IsQualityChosen = true;
+        }
+    }
+
+    /// <summary>True once a level was set (the player's choice, saved or new); false while the host's suggestion stands.</summary>
+    public bool IsQualityChosen { get; private set; }
+
+    /// <summary>The host's pick for a machine where no level was chosen; ignored once one was.</summary>
+    public void SuggestQualityLevel(int level)
+    {
+        if (!IsQualityChosen) _qualityLevel = level;
+    }
 
     /// <summary>Names of the quality levels the host offers, lowest first.</summary>
     public IReadOnlyList<string> QualityNames { get; set; } = ["Low", "Medium", "High"];

@@ -2,6 +2,7 @@ using Storekeep.Content;
 using Storekeep.Desktop.Hosting;
 using Storekeep.Engine;
 using Storekeep.Engine.Storage;
+using Storekeep.Desktop.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Storekeep.Bench.Benchmarks;
@@ -32,19 +33,12 @@ public sealed class RenderBenchmark : IBenchmark
         string? shots = ShotsFolder();
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null)
             Console.Error.WriteLine("LP_NUM_THREADS is not set: the software renderer uses every core, so these frames are faster than on 8 threads.");
-        // The window is made with multisampling, as the game opens it, so that High shows its real cost.
-        GameWindow.Open(1280, 720, antialiased: true, unpaced: true);
-        try
-        {
-            var figures = new Figures(report);
-            foreach (RenderView view in RenderView.All) Measure(view, figures, quick, shots);
-            report.Add("alloc_bytes", figures.WorstAlloc, "bytes/frame");
-            report.Add("frame_ms", figures.WorstMedium, "ms");
-        }
-        finally
-        {
-            CloseWindow();
-        }
+        // Each level gets a window as the game opens it (multisampled for High), so each shows its real cost.
+        using IDisposable display = Display.Hold();
+        var figures = new Figures(report);
+        foreach (RenderView view in RenderView.All) Measure(view, figures, quick, shots);
+        report.Add("alloc_bytes", figures.WorstAlloc, "bytes/frame");
+        report.Add("frame_ms", figures.WorstMedium, "ms");
     }
 
     private static void Measure(RenderView view, Figures figures, bool quick, string? shots)
@@ -52,21 +46,29 @@ public sealed class RenderBenchmark : IBenchmark
         using var store = PreferencesStore.InMemory();
         using var runtime = new Runtime(store, seed: 17) { Launch = new LaunchOptions { Clock = view.Clock } };
         GameScenes.Register(runtime);
-        using var frame = new GameFrame(runtime, antialiased: true);
         view.Stage(runtime.StartWith(GameScenes.Gameplay));
-        for (int i = 0; i < 60; i++) frame.Step(FrameSeconds);
         double alloc = 0;
         for (int level = 0; level < runtime.QualityNames.Count; level++)
         {
             runtime.QualityLevel = level;
-            Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup: quick ? 10 : 30, runs: quick ? 40 : 240);
-            figures.Add(view.Name, level, runtime.QualityNames[level].ToLowerInvariant(), m, frame.DrawCalls);
-            alloc = Math.Max(alloc, m.BytesPerRun);
+            bool antialiased = QualityProfile.For(level, runtime.QualityNames.Count).Antialiasing;
+            GameWindow.Open(1280, 720, antialiased, unpaced: true);
+            try
+            {
+                using var frame = new GameFrame(runtime, antialiased);
+                // Long enough for still scenery to settle and merge.
+                for (int i = 0; i < 60; i++) frame.Step(FrameSeconds);
+                Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup: quick ? 10 : 30, runs: quick ? 40 : 240);
+                figures.Add(view.Name, level, runtime.QualityNames[level].ToLowerInvariant(), m, frame.DrawCalls);
+                alloc = Math.Max(alloc, m.BytesPerRun);
+                if (shots != null && level == MediumLevel) frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
+            }
+            finally
+            {
+                CloseWindow();
+            }
         }
         figures.AddAlloc(view.Name, alloc);
-        if (shots == null) return;
-        runtime.QualityLevel = MediumLevel;
-        frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
     }
 
     // Prints each view's lines and keeps what the closing lines need.

@@ -15,22 +15,54 @@ internal static class GameWindow
     private static (int W, int H) _windowed = (1280, 720);
 
     /// <summary>Opens the window, plays until it closes or the game quits, and closes it again.</summary>
+    /// <remarks>
+    /// The window opens without multisampling; when the first frame's quality level wants it (High), the window is
+    /// opened once more with it. Where no level was chosen, the level comes from the renderer (<see cref="QualityPick"/>).
+    /// </remarks>
     public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log)
     {
-        bool antialiased = QualityProfile.For(runtime.QualityLevel, runtime.QualityNames.Count).Antialiasing;
-        Open(options.Width, options.Height, antialiased, unpaced: options.ScreenshotPath != null);
+        bool unpaced = options.ScreenshotPath != null;
+        bool antialiased = false;
+        Open(options.Width, options.Height, antialiased, unpaced);
         if (options.Fullscreen) ToggleFullscreenKeepingSize();
+        GameFrame? frame = null;
         try
         {
-            using var frame = new GameFrame(runtime, antialiased) { DebugView = options.DebugView, PlainRender = options.PlainRender };
+            var pick = new QualityPick(runtime, log);
+            pick.Suggest(GraphicsRenderer.OfCurrentContext());
+            frame = NewFrame(runtime, antialiased, options);
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
-            return options.ScreenshotPath == null ? Play(runtime, frame) : Picture(frame, options.ScreenshotPath, options.Frames);
+            frame.Step(PictureFrameSeconds);
+            pick.ReportStart();
+            if (QualityProfile.For(runtime.QualityLevel, runtime.QualityNames.Count).Antialiasing)
+            {
+                frame.Dispose();
+                frame = null;
+                Reopen(antialiased = true, unpaced);
+                frame = NewFrame(runtime, antialiased, options);
+            }
+            return options.ScreenshotPath == null ? Play(runtime, frame, pick) : Picture(frame, options.ScreenshotPath, options.Frames - 1);
         }
         finally
         {
+            frame?.Dispose();
             CloseWindow();
         }
+    }
+
+    private static GameFrame NewFrame(Runtime runtime, bool antialiased, LaunchOptions options) =>
+        new(runtime, antialiased) { DebugView = options.DebugView, PlainRender = options.PlainRender };
+
+    // Multisampling is fixed when a window opens: a new one at the same size and place, fullscreen kept.
+    private static void Reopen(bool antialiased, bool unpaced)
+    {
+        bool fullscreen = IsWindowFullscreen();
+        (int w, int h) = fullscreen ? _windowed : (GetScreenWidth(), GetScreenHeight());
+        using IDisposable display = Display.Hold();
+        CloseWindow();
+        Open(w, h, antialiased, unpaced);
+        if (fullscreen) ToggleFullscreenKeepingSize();
     }
 
     /// <summary>Opens the window; <paramref name="unpaced"/> draws as fast as it can (pictures, benchmarks).</summary>
@@ -49,7 +81,7 @@ internal static class GameWindow
         SetTargetFPS(unpaced ? 0 : 60);
     }
 
-    private static int Play(Runtime runtime, GameFrame frame)
+    private static int Play(Runtime runtime, GameFrame frame, QualityPick pick)
     {
         int pace = 60;
         while (!WindowShouldClose() && !runtime.QuitRequested)
@@ -60,6 +92,7 @@ internal static class GameWindow
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreenKeepingSize();
             if (IsKeyPressed(KeyboardKey.F3)) frame.DebugView = !frame.DebugView;
             frame.Step(GetFrameTime());
+            pick.Observe(GetFrameTime());
         }
         return ExitCodes.Ok;
     }
