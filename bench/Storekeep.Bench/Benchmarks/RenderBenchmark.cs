@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Storekeep.Content;
 using Storekeep.Desktop.Hosting;
 using Storekeep.Engine;
@@ -10,7 +11,9 @@ namespace Storekeep.Bench.Benchmarks;
 /// <summary>Drawn frames of the gameplay scene at 1280x720: the street at the start, the street at noon with 60 shoppers,
 /// inside a stocked shop (3,000 products, a queue at the register) and the street at night, each on every quality level.</summary>
 /// <remarks>Needs a display: run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>, with <c>LP_NUM_THREADS=8</c> on
-/// Mesa's software renderer. <c>--shots DIR</c> also writes each view on Medium as PNG.</remarks>
+/// Mesa's software renderer. <c>--shots DIR</c> also writes each view on Medium as PNG. Besides the wall-clock median,
+/// each view and level gives <c>_cpu_ms</c>: processor time of all the process's threads (the renderer's included) per
+/// frame, which a busy shared machine disturbs far less.</remarks>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
@@ -58,8 +61,11 @@ public sealed class RenderBenchmark : IBenchmark
                 using var frame = new GameFrame(runtime, antialiased);
                 // Long enough for still scenery to settle and merge.
                 for (int i = 0; i < 60; i++) frame.Step(FrameSeconds);
-                Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup: quick ? 10 : 30, runs: quick ? 40 : 240);
-                figures.Add(view.Name, level, runtime.QualityNames[level].ToLowerInvariant(), m, frame.DrawCalls);
+                int warmup = quick ? 10 : 30, runs = quick ? 40 : 240;
+                TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+                Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup, runs);
+                double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (warmup + runs);
+                figures.Add(view.Name, level, runtime.QualityNames[level].ToLowerInvariant(), m, cpuMs, frame.DrawCalls);
                 alloc = Math.Max(alloc, m.BytesPerRun);
                 if (shots != null && level == MediumLevel) frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
             }
@@ -79,11 +85,12 @@ public sealed class RenderBenchmark : IBenchmark
         public double WorstMedium { get; private set; }
         public double WorstAlloc { get; private set; }
 
-        public void Add(string view, int level, string levelName, Measurement m, int draws)
+        public void Add(string view, int level, string levelName, Measurement m, double cpuMs, int draws)
         {
             string key = $"{view}_{levelName}";
             report.Add($"{key}_ms", m.MedianMs, "ms");
             report.Add($"{key}_p99_ms", m.P99Ms, "ms");
+            report.Add($"{key}_cpu_ms", cpuMs, "ms");
             report.Add($"{key}_draws", draws, "draws");
             if (view == "street") _street.Add(m.MedianMs);
             if (view == "shop") report.Add($"shop_vs_street_{levelName}", m.MedianMs / _street[level], "x");
