@@ -63,9 +63,11 @@ public sealed class RenderBenchmark : IBenchmark
                 for (int i = 0; i < 60; i++) frame.Step(FrameSeconds);
                 int warmup = quick ? 10 : 30, runs = quick ? 40 : 240;
                 TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+                int mergesBefore = frame.SceneryMerges;
                 Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup, runs);
                 double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (warmup + runs);
                 figures.Add(view.Name, level, runtime.QualityNames[level].ToLowerInvariant(), m, cpuMs, frame.DrawCalls);
+                if (level == MediumLevel) figures.AddMerges(view.Name, frame.SceneryMerges - mergesBefore);
                 alloc = Math.Max(alloc, m.BytesPerRun);
                 if (shots != null && level == MediumLevel) frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
             }
@@ -96,6 +98,9 @@ public sealed class RenderBenchmark : IBenchmark
             if (view == "shop") report.Add($"shop_vs_street_{levelName}", m.MedianMs / _street[level], "x");
             if (level == MediumLevel && view != NightView) WorstMedium = Math.Max(WorstMedium, m.MedianMs);
         }
+
+        // Still scenery merged again while measuring: above 0, something in view keeps changing.
+        public void AddMerges(string view, int merges) => report.Add($"{view}_remerges", merges, "merges");
 
         public void AddAlloc(string view, double bytes)
         {

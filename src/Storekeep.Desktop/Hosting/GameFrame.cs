@@ -42,6 +42,9 @@ internal sealed class GameFrame : IDisposable
     /// <summary>Mesh draws of the 3D view and the texture cameras in the last frame.</summary>
     public int DrawCalls => _renderer.DrawCalls;
 
+    /// <summary>Times a patch of still scenery was merged since start (placing or removing things re-merges).</summary>
+    public int SceneryMerges => _renderer.SceneryMerges;
+
     /// <summary>Runs and draws one frame of <paramref name="seconds"/>; with a path, also writes the picture there.</summary>
     /// <returns>Null, or one line saying why the picture could not be written.</returns>
     public string? Step(float seconds, string? screenshotPath = null)

@@ -42,6 +42,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws of the last frame, all cameras together (the sky counts as one per camera).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Times a patch of still scenery was merged since start.</summary>
+    public int SceneryMerges => _scenery.Merges;
+
     /// <summary>Draws every renderer on its own at full detail, without culling, merging or batching: the reference
     /// picture the fast path must match.</summary>
     public bool Plain { get; set; }

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Storekeep.Content;
 using Storekeep.Desktop.Rendering;
+using Storekeep.Engine;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Testing;
 
 namespace Storekeep.Desktop.Tests.Rendering;
 
+[Collection(GameWindowCollection.Name)]
 public sealed class StaticSceneryTests
 {
     private static readonly Material Stone = new(new Color(0.5f, 0.5f, 0.5f));
@@ -89,6 +92,24 @@ public sealed class StaticSceneryTests
         Settle(game, scenery);
         Assert.Equal([boxes[3]], scenery.Loose);
         Assert.Equal(2, scenery.Cells.Single().Members.Count);
+    }
+
+    // The town by day and at night (lamps and glowing windows on) settles, and then nothing merges again while it stands.
+    [Theory]
+    [InlineData(9)]
+    [InlineData(23)]
+    public void The_still_town_is_merged_once(int hour)
+    {
+        using var game = new GameHarness(GameScenes.Register);
+        game.Runtime.Launch = new LaunchOptions { Clock = TimeSpan.FromHours(hour) };
+        game.Open(GameScenes.Gameplay);
+        using var scenery = new StaticScenery();
+        for (int i = 0; i < 3 * StaticScenery.SettleFrames; i++) Step(game, scenery);
+        int merges = scenery.Merges;
+        for (int i = 0; i < 300; i++) Step(game, scenery);
+
+        Assert.Equal(merges, scenery.Merges);
+        Assert.True(scenery.Cells.Sum(c => c.Members.Count) > 400, $"{scenery.Cells.Sum(c => c.Members.Count)} renderers merged");
     }
 
     private static void Box(Scene scene, Transform? parent, Vector3 localPosition)
