@@ -1,4 +1,5 @@
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
@@ -25,7 +26,7 @@ internal sealed class BenchRuntime : IDisposable
         new(r => r.Scenes.Register(sceneName, 0, build), sceneName);
 
     /// <summary>Opens the game's own gameplay scene.</summary>
-    public static BenchRuntime OpenGameplay() => new(GameScenes.Register, GameScenes.Gameplay);
+    public static BenchRuntime OpenGameplay() => new(GameScenes.Register, SceneNames.Gameplay);
 
     /// <summary>Gives the runtime's background compiler time to finish optimising the code that a warm-up ran hot.</summary>
     public static void LetCompilerSettle() => Thread.Sleep(500);

@@ -1,7 +1,10 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Storekeep.Engine.Ads;
+using Storekeep.Engine.Assets;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Links;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
 using Storekeep.Engine.Time;
@@ -31,6 +34,18 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public ILoggerFactory Logs { get; }
     public SceneRegistry Scenes { get; } = new();
+
+    /// <summary>The asset names the host can make; the host fills it, then calls <see cref="CheckAssets"/>.</summary>
+    public AssetCatalog Assets { get; } = new();
+
+    /// <summary>The layer names of this runtime's scenes; content names its own layers here as it builds.</summary>
+    public LayerNames LayerNames { get; } = new();
+
+    /// <summary>Ads, from the network the host plugs in; outlives every scene.</summary>
+    public AdPlatform Ads { get; } = new();
+
+    /// <summary>Opens web links outside the game; the host sets the platform's opener.</summary>
+    public IUrlOpener Links { get; set; } = new NoUrlOpener();
 
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -86,6 +101,22 @@ public sealed class Runtime : IDisposable
         return ActiveScene!;
     }
 
+    /// <summary>Builds every registered scene once, without starting it, and checks each asset name it uses against <see cref="Assets"/>.</summary>
+    /// <remarks>For the host at start-up, once <see cref="Assets"/> is filled and before the first scene.</remarks>
+    /// <exception cref="UnknownAssetException">A scene uses a name the host does not make; the message names each one.</exception>
+    public void CheckAssets()
+    {
+        var unknown = new List<AssetUse>();
+        foreach (string name in Scenes.Names.ToList())
+        {
+            var load = new SceneLoad(name, false);
+            Build(load);
+            unknown.AddRange(Assets.FindUnknown(load.Built!));
+            load.Built!.Unload();
+        }
+        if (unknown.Count > 0) throw new UnknownAssetException(unknown);
+    }
+
     /// <summary>Replaces the scene at the end of this frame.</summary>
     public SceneLoad LoadScene(string name) => Queue(new SceneLoad(name, false));
 
@@ -111,6 +142,8 @@ public sealed class Runtime : IDisposable
         {
             // 2. First runs.
             scene.RunFirstRuns();
+            // 2b. What the ad network reported since the last frame.
+            Ads.DeliverCallbacks();
             // 3. Physics steps with trigger events, then navigation agents.
             scene.Physics.Simulate(Time.DeltaTime);
             scene.Navigation.Advance(Time.DeltaTime);
@@ -132,7 +165,7 @@ public sealed class Runtime : IDisposable
         {
             Scene old = ActiveScene;
             ActiveScene = null;
-            old.Unload();
+            old.Unload(includingKept: true);
             SceneUnloaded?.Invoke(old);
         }
         Store.Save();

@@ -17,7 +17,7 @@ public sealed class GameExecutableTests : IDisposable
         GameProcess.Result r = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, r.ExitCode);
-        foreach (string option in new[] { "--save-dir", "--scene", "--new-game", "--screenshot", "--frames", "--width", "--height", "--fullscreen", "--controller", "--clock", "--debug-view" })
+        foreach (string option in new[] { "--save-dir", "--scene", "--new-game", "--screenshot", "--frames", "--width", "--height", "--fullscreen", "--controller", "--clock", "--debug-view", "--no-ads" })
             Assert.Contains(option, r.Output);
     }
 
@@ -152,6 +152,23 @@ public sealed class GameExecutableTests : IDisposable
         string all = r.Output + "\n" + r.Errors;
         string line = Assert.Single(all.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("audio", StringComparison.OrdinalIgnoreCase));
         Assert.Contains("No sound device", line);
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_house_banner_sits_at_the_top_centre_unless_ads_are_off(bool noAds)
+    {
+        string shot = Path.Combine(_folder, "banner.png");
+        string[] args = ["--scene", "Gameplay", "--new-game", "--frames", "60", "--screenshot", shot, "--save-dir", _folder];
+
+        GameProcess.Result r = GameProcess.Run(noAds ? [.. args, "--no-ads"] : args, withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        // The banner's amber edge, left of the screen's centre.
+        (byte red, byte green, byte blue) = PngImage.Load(shot)[322, 20];
+        bool amber = red > 200 && green is > 130 and < 200 && blue < 80;
+        Assert.True(amber != noAds, $"({red}, {green}, {blue}) at the banner's edge");
     }
 
     [WindowFact]

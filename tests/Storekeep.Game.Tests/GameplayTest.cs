@@ -24,7 +24,7 @@ public abstract class GameplayTest : IDisposable
     /// <summary>Opens the gameplay scene and runs its first frame.</summary>
     protected void Start(Action? beforeFirstRun = null)
     {
-        _harness.Open(GameScenes.Gameplay);
+        _harness.Open(SceneNames.Gameplay);
         beforeFirstRun?.Invoke();
         _harness.Step();
     }

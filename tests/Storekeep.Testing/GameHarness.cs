@@ -26,7 +26,8 @@ public sealed partial class GameHarness : IDisposable
         Directory.CreateDirectory(SaveFolder);
         Logs = new RecordingLoggerFactory();
         Store = PreferencesStore.Open(Path.Combine(SaveFolder, StoreFileName), Logs.CreateLogger("Store"));
-        Runtime = new Runtime(Store, Logs, seed) { RethrowErrors = true };
+        Runtime = new Runtime(Store, Logs, seed) { RethrowErrors = true, Links = Links };
+        Runtime.Ads.Network = Ads;
         registerScenes(Runtime);
     }
 
@@ -36,6 +37,12 @@ public sealed partial class GameHarness : IDisposable
     public Runtime Runtime { get; }
     public PreferencesStore Store { get; }
     public RecordingLoggerFactory Logs { get; }
+
+    /// <summary>The ad network the runtime uses; nothing loads until the test says so.</summary>
+    public ScriptedAdNetwork Ads { get; } = new();
+
+    /// <summary>Where opened links go.</summary>
+    public RecordingUrlOpener Links { get; } = new();
 
     /// <summary>Every sound played so far, oldest first (see <see cref="Engine.Audio.AudioSystem.Played"/>).</summary>
     public IReadOnlyList<Engine.Audio.PlayedSound> PlayedSounds => Runtime.Audio.Played;

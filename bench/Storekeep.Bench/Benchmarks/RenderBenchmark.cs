@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Desktop.Hosting;
 using Storekeep.Engine;
 using Storekeep.Engine.Storage;
@@ -49,7 +50,7 @@ public sealed class RenderBenchmark : IBenchmark
         using var store = PreferencesStore.InMemory();
         using var runtime = new Runtime(store, seed: 17) { Launch = new LaunchOptions { Clock = view.Clock } };
         GameScenes.Register(runtime);
-        view.Stage(runtime.StartWith(GameScenes.Gameplay));
+        view.Stage(runtime.StartWith(SceneNames.Gameplay));
         double alloc = 0;
         for (int level = 0; level < runtime.QualityNames.Count; level++)
         {

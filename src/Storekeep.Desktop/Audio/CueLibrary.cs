@@ -1,7 +1,7 @@
 namespace Storekeep.Desktop.Audio;
 
 /// <summary>The clip names the host can sound, and how each is made.</summary>
-/// <remarks>Content names its clips with these; any other name sounds as <see cref="Fallback"/>.</remarks>
+/// <remarks>Content names its clips with these, and start-up checks that it does; any other name sounds as <see cref="Fallback"/>.</remarks>
 internal static class CueLibrary
 {
     /// <summary>The cue an unknown clip name plays.</summary>

@@ -23,7 +23,7 @@ internal static class DemoScene
 
     private static void Build(Scene scene, int shelfUnits, int boards)
     {
-        Layers.Define(RoofLayer, "Roof");
+        scene.Runtime.LayerNames.Define(RoofLayer, "Roof");
         var b = new DemoBuilder(scene);
         Light sun = SetUpLook(scene);
         b.Street();

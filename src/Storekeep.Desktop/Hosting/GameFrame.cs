@@ -1,3 +1,4 @@
+using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Audio;
 using Storekeep.Desktop.Input;
 using Storekeep.Desktop.Rendering;
@@ -7,7 +8,7 @@ using static Raylib_cs.Raylib;
 
 namespace Storekeep.Desktop.Hosting;
 
-/// <summary>One frame of the open window: input in, the engine's frame, sound out, then the 3D view and the UI.</summary>
+/// <summary>One frame of the open window: input in, the engine's frame, sound out, then the 3D view, the UI and the house ads.</summary>
 /// <remarks>Make it after the window opened and dispose it before the window closes.</remarks>
 internal sealed class GameFrame : IDisposable
 {
@@ -17,11 +18,15 @@ internal sealed class GameFrame : IDisposable
     private readonly UiRenderer _ui = new();
     private readonly RaylibAudio _audio;
     private readonly SceneRenderer _renderer = new();
+    private readonly HouseAdNetwork? _houseAds;
+    private readonly HouseAdView _adView = new();
 
-    public GameFrame(Runtime runtime, bool antialiased)
+    /// <param name="houseAds">The host's ad network, drawn over the game; none for benchmarks.</param>
+    public GameFrame(Runtime runtime, bool antialiased, HouseAdNetwork? houseAds = null)
     {
         _runtime = runtime;
         _antialiased = antialiased;
+        _houseAds = houseAds;
         _audio = new RaylibAudio(runtime.Logs);
     }
 
@@ -49,7 +54,15 @@ internal sealed class GameFrame : IDisposable
     /// <returns>Null, or one line saying why the picture could not be written.</returns>
     public string? Step(float seconds, string? screenshotPath = null)
     {
-        _input.Fill(_runtime.Input);
+        // A full-screen ad takes the input, the key that closes it included.
+        bool covered = _houseAds?.Showing != null;
+        if (_houseAds != null)
+        {
+            _adView.HandleInput(_houseAds);
+            _houseAds.Advance(seconds);
+        }
+        if (covered) _input.Withhold(_runtime.Input);
+        else _input.Fill(_runtime.Input);
         _runtime.RunFrame(seconds);
         _audio.Play(_runtime.Audio);
         int w = GetScreenWidth(), h = GetScreenHeight();
@@ -60,6 +73,7 @@ internal sealed class GameFrame : IDisposable
         if (_runtime.ActiveScene != null)
         {
             _ui.Draw(_runtime.ActiveScene, w, h);
+            if (_houseAds != null) _adView.Draw(_houseAds, w, h);
             if (_renderer.Debug.Enabled) _renderer.Debug.DrawLabel(h);
         }
         string? problem = screenshotPath == null ? null : Screenshot.Save(screenshotPath);
@@ -71,6 +85,7 @@ internal sealed class GameFrame : IDisposable
     {
         _renderer.Dispose();
         _ui.Dispose();
+        _adView.Dispose();
         _audio.Dispose();
     }
 }

@@ -1,4 +1,6 @@
 using Microsoft.Extensions.Logging;
+using Storekeep.Desktop.Ads;
+using Storekeep.Desktop.Links;
 using Storekeep.Desktop.Logging;
 using Storekeep.Engine;
 using Storekeep.Engine.Storage;
@@ -8,9 +10,12 @@ namespace Storekeep.Desktop.Hosting;
 /// <summary>Starts the game: save folder, logs, store, scenes, then the window; shuts it all down in reverse.</summary>
 internal static class GameHost
 {
+    /// <summary>Pictures draw the same house ads every time: the network's draws are seeded.</summary>
+    public const int PictureAdSeed = 18;
+
     private const int PictureSeed = 1;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, HostOptions host)
     {
         SaveLocation location;
         try { location = SaveLocation.Resolve(options.SaveDirectory); }
@@ -36,7 +41,15 @@ internal static class GameHost
             store.Save();
         }
         // Pictures draw the same image for the same command, so their random draws (weather) repeat too.
-        var runtime = new Runtime(store, logs, options.ScreenshotPath != null ? PictureSeed : null) { Launch = options };
+        var runtime = new Runtime(store, logs, options.ScreenshotPath != null ? PictureSeed : null)
+        {
+            Launch = options,
+            Links = new SystemUrlOpener(logs.CreateLogger("Storekeep.Links")),
+        };
+        var houseAds = new HouseAdNetwork(HouseAdCreatives.FromContent(), options.ScreenshotPath != null ? new Random(PictureAdSeed) : new Random());
+        runtime.Ads.Network = houseAds;
+        runtime.Ads.SwitchedOffForRun = host.NoAds;
+        if (host.NoAds) log.LogInformation("Ads are off for this run");
         string first;
         try { first = SceneSetup.Register(runtime, options.Scene); }
         catch (ArgumentException e)
@@ -46,7 +59,8 @@ internal static class GameHost
         }
         try
         {
-            return GameWindow.Run(runtime, first, options, log);
+            HostAssets.Check(runtime);
+            return GameWindow.Run(runtime, first, options, log, houseAds);
         }
         catch (Exception e)
         {

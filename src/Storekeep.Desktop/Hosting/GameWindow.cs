@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Engine;
 using static Raylib_cs.Raylib;
@@ -19,7 +20,7 @@ internal static class GameWindow
     /// The window opens without multisampling; when the first frame's quality level wants it (High), the window is
     /// opened once more with it. Where no level was chosen, the level comes from the renderer (<see cref="QualityPick"/>).
     /// </remarks>
-    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log)
+    public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log, HouseAdNetwork houseAds)
     {
         bool unpaced = options.ScreenshotPath != null;
         bool antialiased = false;
@@ -30,7 +31,7 @@ internal static class GameWindow
         {
             var pick = new QualityPick(runtime, log);
             pick.Suggest(GraphicsRenderer.OfCurrentContext());
-            frame = NewFrame(runtime, antialiased, options);
+            frame = NewFrame(runtime, antialiased, options, houseAds);
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
             frame.Step(PictureFrameSeconds);
@@ -40,7 +41,7 @@ internal static class GameWindow
                 frame.Dispose();
                 frame = null;
                 Reopen(antialiased = true, unpaced);
-                frame = NewFrame(runtime, antialiased, options);
+                frame = NewFrame(runtime, antialiased, options, houseAds);
             }
             return options.ScreenshotPath == null ? Play(runtime, frame, pick) : Picture(frame, options.ScreenshotPath, options.Frames - 1);
         }
@@ -51,8 +52,8 @@ internal static class GameWindow
         }
     }
 
-    private static GameFrame NewFrame(Runtime runtime, bool antialiased, LaunchOptions options) =>
-        new(runtime, antialiased) { DebugView = options.DebugView, PlainRender = options.PlainRender };
+    private static GameFrame NewFrame(Runtime runtime, bool antialiased, LaunchOptions options, HouseAdNetwork houseAds) =>
+        new(runtime, antialiased, houseAds) { DebugView = options.DebugView, PlainRender = options.PlainRender };
 
     // Multisampling is fixed when a window opens: a new one at the same size and place, fullscreen kept.
     private static void Reopen(bool antialiased, bool unpaced)

@@ -5,7 +5,7 @@ using Storekeep.Engine;
 
 namespace Storekeep.Desktop.Hosting;
 
-/// <summary>The command line: its options, their checks, and the <see cref="LaunchOptions"/> they make.</summary>
+/// <summary>The command line: its options, their checks, and the <see cref="LaunchOptions"/> and <see cref="HostOptions"/> they make.</summary>
 internal static class LaunchCommand
 {
     public const int MinWidth = 320;
@@ -13,7 +13,7 @@ internal static class LaunchCommand
 
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.</summary>
     /// <remarks>--help prints the options and returns 0; a bad option prints why and returns 1.</remarks>
-    public static int Invoke(string[] args, Func<LaunchOptions, int> run)
+    public static int Invoke(string[] args, Func<LaunchOptions, HostOptions, int> run)
     {
         var saveDir = new Option<string?>("--save-dir") { Description = "Folder for the saved game and the log (default: $XDG_DATA_HOME/storekeep)", HelpName = "DIR" };
         var scene = new Option<string?>("--scene") { Description = "First scene to open (default: MainMenu, or Demo without the game)", HelpName = "NAME" };
@@ -25,6 +25,7 @@ internal static class LaunchCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
         var debugView = new Option<bool>("--debug-view") { Description = "Start with the debug view on (F3 toggles it)" };
         var plainRender = new Option<bool>("--plain-render") { Description = "Draw every object on its own, without culling or batching (slow; to compare pictures)" };
+        var noAds = new Option<bool>("--no-ads") { Description = "Show no ads in this run (the rewarded button still pays its smaller reward)" };
         var controller = new Option<string?>("--controller") { Description = "Controls to use: desktop or mobile" };
         controller.AcceptOnlyFromAmong("desktop", "mobile");
         var clock = new Option<TimeSpan?>("--clock")
@@ -39,7 +40,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Storekeep: rent a shop, stock its shelves and serve the town.")
         {
-            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, debugView, plainRender,
+            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, debugView, noAds, plainRender,
         };
         root.SetAction(result => run(new LaunchOptions
         {
@@ -55,7 +56,7 @@ internal static class LaunchCommand
             Clock = result.GetValue(clock),
             DebugView = result.GetValue(debugView),
             PlainRender = result.GetValue(plainRender),
-        }));
+        }, new HostOptions { NoAds = result.GetValue(noAds) }));
         return root.Parse(args).Invoke();
     }
 

@@ -20,6 +20,10 @@ internal sealed class RaylibInput
     private readonly List<int> _lifted = new();
     private CursorMode? _appliedCursor;
     private int _skipMotionFrames;
+
+    // Keys and buttons held when an overlay went away reach the game only once let go and pressed anew.
+    private readonly bool[] _heldThroughOverlay = new bool[RaylibKeys.Length];
+    private readonly bool[] _buttonsHeldThroughOverlay = new bool[InputState.MouseButtonCount];
     private bool _sawMotion;
 
     /// <summary>Fills this frame's input; call before running the frame.</summary>
@@ -30,7 +34,10 @@ internal sealed class RaylibInput
         foreach (Key key in Keys)
         {
             KeyboardKey k = RaylibKeys[(int)key];
-            if (k != KeyboardKey.Null) input.SetKey(key, IsKeyDown(k));
+            if (k == KeyboardKey.Null) continue;
+            bool down = IsKeyDown(k);
+            if (_heldThroughOverlay[(int)key] && (_heldThroughOverlay[(int)key] = down)) continue;
+            input.SetKey(key, down);
         }
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
@@ -44,6 +51,30 @@ internal sealed class RaylibInput
             input.AddTypedText(GetClipboardText_());
         FillMouse(input);
         FillTouches(input);
+    }
+
+    /// <summary>This frame's input while an overlay of the host covers the game: the game hears nothing, and the pointer is free.</summary>
+    public void Withhold(InputState input)
+    {
+        input.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+        if (_appliedCursor == CursorMode.Locked) EnableCursor();
+        // Forgotten, so the game's own mode is applied again once the overlay is gone.
+        _appliedCursor = null;
+        foreach (Key key in Keys)
+        {
+            input.SetKey(key, false);
+            _heldThroughOverlay[(int)key] = RaylibKeys[(int)key] != KeyboardKey.Null && IsKeyDown(RaylibKeys[(int)key]);
+        }
+        while (GetKeyPressed() != 0) { }
+        while (GetCharPressed() != 0) { }
+        input.SetMouse(GetMousePosition(), Vector2.Zero, 0f);
+        for (int b = 0; b < InputState.MouseButtonCount; b++)
+        {
+            input.SetMouseButton(b, false);
+            _buttonsHeldThroughOverlay[b] = IsMouseButtonDown((MouseButton)b);
+        }
+        foreach (int id in _touchIds) input.SetTouch(id, GetMousePosition(), false);
+        _touchIds.Clear();
     }
 
     private void FillMouse(InputState input)
@@ -61,9 +92,12 @@ internal sealed class RaylibInput
             delta = Vector2.Zero;
         }
         input.SetMouse(GetMousePosition(), delta, GetMouseWheelMove());
-        input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));
+        for (int b = 0; b < InputState.MouseButtonCount; b++)
+        {
+            bool down = IsMouseButtonDown((MouseButton)b);
+            if (_buttonsHeldThroughOverlay[b] && (_buttonsHeldThroughOverlay[b] = down)) continue;
+            input.SetMouseButton(b, down);
+        }
     }
 
     private void FillTouches(InputState input)

@@ -71,6 +71,21 @@ internal sealed partial class TextLayout
         return true;
     }
 
+    /// <summary>The box around the glyphs laid out (pixels from the rectangle's top-left), or null when there are none.</summary>
+    public Rect? InkBounds()
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int i = 0; i < Count; i++)
+        {
+            if (CodePoints[i] == ' ') continue;
+            left = MathF.Min(left, X[i]);
+            right = MathF.Max(right, X[i] + Advance[i]);
+            top = MathF.Min(top, Y[i]);
+            bottom = MathF.Max(bottom, Y[i] + LineHeight);
+        }
+        return right < left ? null : new Rect(left, top, right - left, bottom - top);
+    }
+
     /// <summary>The x of a caret before a UTF-16 index, on a single-line layout.</summary>
     public float CaretX(int sourceIndex)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Storekeep.Engine.UI;
 using static Raylib_cs.Raylib;
+using EColor = Storekeep.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Storekeep.Desktop.Ui;
@@ -20,31 +21,37 @@ internal sealed partial class UiRenderer
         float ppu = label.PixelsPerUnit;
         var options = new LayoutOptions(r.Width, r.Height, label.FontSize * ppu, MathF.Min(label.FontSize, label.MinFontSize) * ppu,
             label.LineSpacing, label.Wrap, label.Overflow, label.Alignment);
+        if (label.Backing.A > 0f) DrawBacking(Layout(label, 0, label.Text, options, label.Bold), r.Position, label.Backing.WithAlpha(label.Backing.A * label.DrawColor.A));
         DrawText(label, 0, label.Text, options, label.Bold, r.Position, C(label.DrawColor));
+    }
+
+    // A rounded plate around the laid-out text, padded in proportion to its size.
+    private static void DrawBacking(TextLayout layout, Vector2 origin, EColor color)
+    {
+        if (layout.InkBounds() is not { } ink) return;
+        float size = layout.FontSize, padX = size * 0.45f, padY = size * 0.2f;
+        var plate = new Rect(origin.X + ink.X - padX, origin.Y + ink.Y - padY, ink.Width + 2f * padX, ink.Height + 2f * padY);
+        RoundedRect(plate, size * 0.35f, C(color));
+    }
+
+    /// <summary>The layout of text for an element and slot, cached until its inputs change.</summary>
+    private TextLayout Layout(UiElement owner, int slot, string text, in LayoutOptions options, bool bold)
+    {
+        if (!_layouts.TryGetValue((owner, slot), out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            _layouts[(owner, slot)] = layout;
+        }
+        layout.Update(text, options, _fonts!.Pick(bold, options.Size));
+        return layout;
     }
 
     /// <summary>Lays out (cached per element and slot) and draws text with its top-left at <paramref name="origin"/>.</summary>
     private TextLayout DrawText(UiElement owner, int slot, string text, in LayoutOptions options, bool bold, Vector2 origin, RColor color, float scrollX = 0f)
     {
         UiFont font = _fonts!.Pick(bold, options.Size);
-        if (!_layouts.TryGetValue((owner, slot), out TextLayout? layout))
-        {
-            layout = new TextLayout();
-            _layouts[(owner, slot)] = layout;
-        }
-        layout.Update(text, options, font);
-        float size = layout.FontSize;
-        // Glyph cells are one font size tall inside a taller line; centre them.
-        float lift = (layout.LineHeight - size) / 2f;
-        for (int i = 0; i < layout.Count; i++)
-        {
-            int cp = layout.CodePoints[i];
-            if (cp == ' ') continue;
-            var at = new Vector2(origin.X + layout.X[i] - scrollX, origin.Y + layout.Y[i] + lift);
-            if (cp == TextLayout.Placeholder)
-                DrawRectangleLinesEx(new Rectangle(at.X + size * 0.08f, at.Y + size * 0.15f, layout.Advance[i] - size * 0.16f, size * 0.75f), MathF.Max(1f, size / 14f), color);
-            else font.Draw(cp, at, size, color);
-        }
+        TextLayout layout = Layout(owner, slot, text, options, bold);
+        GlyphPainter.Draw(layout, font, origin, color, scrollX);
         return layout;
     }
 

@@ -3,7 +3,7 @@ namespace Storekeep.Engine.Rendering;
 /// <summary>Names of the patterns the host generates for <see cref="Material.MainTexture"/>.</summary>
 /// <remarks>
 /// They are light grey so that the material colour tints them. A camera's <see cref="Camera.TargetTexture"/>
-/// id is a texture name too. An unknown name draws as plain white.
+/// id is a texture name too. An unknown name draws as plain white; the host refuses content that uses one at start-up.
 /// </remarks>
 public static class TextureNames
 {

@@ -55,11 +55,11 @@ public sealed partial class Scene
         foreach (List<Component> list in _byType.Values) list.RemoveAll(static c => c.IsDestroyed);
     }
 
-    /// <summary>Destroys every object except those kept on load, and stops all sequences.</summary>
-    internal void Unload()
+    /// <summary>Destroys every object except those kept on load (unless the application ends), and stops all sequences.</summary>
+    internal void Unload(bool includingKept = false)
     {
         foreach (SceneObject o in _objects.ToArray())
-            if (o.Transform.Parent == null && !o.KeepOnLoad) DestroyNow(o);
+            if (o.Transform.Parent == null && (includingKept || !o.KeepOnLoad)) DestroyNow(o);
         Sequences.Clear();
         _delayedDestroys.Clear();
         ApplyDestructions();

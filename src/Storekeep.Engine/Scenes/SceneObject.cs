@@ -20,7 +20,7 @@ public sealed class SceneObject
     /// <summary>A free-form tag such as "Player" or "Item"; "Untagged" by default.</summary>
     public string Tag { get; set; } = Tags.Untagged;
 
-    /// <summary>Layer index 0 to 31, see <see cref="Layers"/>.</summary>
+    /// <summary>Layer index 0 to 31, see <see cref="Layers"/> and the runtime's <see cref="LayerNames"/>.</summary>
     public int Layer { get; set; }
 
     public Transform Transform { get; }

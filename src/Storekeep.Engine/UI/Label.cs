@@ -1,3 +1,5 @@
+using Storekeep.Engine.Rendering;
+
 namespace Storekeep.Engine.UI;
 
 /// <summary>Text in a rectangle.</summary>
@@ -51,6 +53,9 @@ public sealed class Label : Graphic
     public TextOverflow Overflow { get; set; } = TextOverflow.Ellipsis;
 
     public bool Bold { get; set; }
+
+    /// <summary>A rounded plate drawn behind the text itself (not the whole rectangle); transparent draws none.</summary>
+    public Color Backing { get; set; } = Color.Clear;
 
     private static float Clamp(float value, float min, float max, float fallback) =>
         float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;

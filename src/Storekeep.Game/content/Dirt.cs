@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
@@ -23,7 +24,7 @@ public static class Dirt
         var templates = new SceneObject[Looks.Length];
         for (int i = 0; i < Looks.Length; i++)
         {
-            var dust = new SceneObject("Dust" + i) { Tag = ItemScript.ItemTag };
+            var dust = new SceneObject("Dust" + i) { Tag = GameTags.Item };
             var stain = new SceneObject("Stain");
             stain.Transform.SetParent(dust.Transform, false);
             stain.Transform.LocalScale = new Vector3(Looks[i].Size, 0.01f, Looks[i].Size);

@@ -1,3 +1,4 @@
+using Storekeep.Core;
 using Storekeep.Engine;
 
 namespace Storekeep.Content;
@@ -5,13 +6,12 @@ namespace Storekeep.Content;
 /// <summary>The scenes of the game, by name and build index; the host calls <see cref="Register"/> once.</summary>
 public static class GameScenes
 {
-    public const string Gameplay = "Gameplay";
     public const int GameplayBuildIndex = 1;
 
     /// <summary>Registers the main menu (the first scene) and the gameplay scene.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, Gameplay));
-        runtime.Scenes.Register(Gameplay, GameplayBuildIndex, GameplayScene.Build);
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, SceneNames.Gameplay));
+        runtime.Scenes.Register(SceneNames.Gameplay, GameplayBuildIndex, GameplayScene.Build);
     }
 }

@@ -7,8 +7,8 @@ namespace Storekeep.Content;
 /// Start-up order. Creation (Awake) runs for every component before any first run, so every single instance is
 /// registered before anyone uses it. First runs (Start) follow the order components were added, that is the order
 /// of <see cref="Steps"/>:
-/// 1. sound cues, so that any first run may play a sound;
-/// 2. the HUD and its panels, whose first run draws the counters, hides the grab hint and prepares the panels;
+/// 1. the ad managers (only the first scene's pair lives on), then the sound cues, so that any first run may play a sound;
+/// 2. the HUD and its panels, whose first run draws the counters, hides the grab hint and prepares the panels, then the rewarded-ad offer;
 /// 3. the game state: player values, crosshair, pointer, daily start, the restore of what was built, 60 fps,
 ///    the shopping-rate timer;
 /// 4. the inventory (its creation builds the catalogue cards the restore needs);
@@ -25,9 +25,11 @@ public static class GameplayScene
     /// <summary>The builders in start-up order; each adds its objects and wires them into the content.</summary>
     public static readonly IReadOnlyList<Action<GameplayContent>> Steps =
     [
+        c => AdManagers.Build(c.Scene),
         Sound.Build,
         Hud.Build,
         HudPanels.Build,
+        RewardOffer.Build,
         Managers.Build,
         Dirt.Build,
         DayCycle.Build,

@@ -11,7 +11,7 @@ namespace Storekeep.Content;
 /// <summary>The in-play HUD on the 1920×1080 reference canvas, which scales with the window.</summary>
 /// <remarks>
 /// Top left: money and experience with their icons, then the health and stamina bars, with the change notice beside
-/// the money. Centre: the crosshair with the prompt line and the grab hint under it. Top centre, below the counters'
+/// the money. Centre: the crosshair with the prompt line (on a dark backing) and the grab hint under it. Top centre, below the counters'
 /// band: the notification banner. Bottom right: the mobile interact button. Over everything: the blood and blink overlays.
 /// </remarks>
 public static class Hud
@@ -23,6 +23,9 @@ public static class Hud
     private static readonly Vector2 NoticeAt = new(386f, 40f);
     private static readonly Color HealthColor = UiStyle.Negative;
     private static readonly Color StaminaColor = UiStyle.Warning;
+
+    // Keeps the white prompt readable on light walls and doors.
+    private static readonly Color PromptBacking = new(0.04f, 0.05f, 0.07f, 0.72f);
 
     public static void Build(GameplayContent content)
     {
@@ -54,6 +57,7 @@ public static class Hud
         canvas.Crosshair.SceneObject.SetActive(false);
         canvas.Text_Info = At(CreateLabel("Text_Info", ui, "", 34f, TextAlign.UpperCenter, new(1100f, 110f)), Anchors.Center, new(0f, 90f));
         canvas.Text_Info.Bold = true;
+        canvas.Text_Info.Backing = PromptBacking;
         canvas.Text_GrabHint = At(CreateLabel("Text_GrabHint", ui, "", 28f, TextAlign.MiddleCenter, new(700f, 50f)), Anchors.Center, new(0f, 180f));
         canvas.Text_GrabHint.Bold = true;
         canvas.Text_GrabHint.Color = UiStyle.Warning;

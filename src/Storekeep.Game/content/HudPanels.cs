@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -10,7 +11,7 @@ namespace Storekeep.Content;
 /// <summary>The HUD's panels on the 1920×1080 reference canvas: pause (with the staff card), settings, map and shop name.</summary>
 /// <remarks>
 /// Top right of the play HUD, in a row above the clock card and flush with its right edge: the map and pause buttons. Pause and settings dim the view and centre a card; the map
-/// fills the view with the top-down camera's picture and its zoom buttons; the shop-name panel sits low so the sign
+/// fills the view with the top-down camera's picture, its zoom buttons and its own close button; the shop-name panel sits low so the sign
 /// shows above it.
 /// </remarks>
 public static class HudPanels
@@ -30,7 +31,7 @@ public static class HudPanels
         canvas.Panel_GameUI ??= play.SceneObject;
         BuildCornerButtons(play, canvas);
         BuildPause(root, canvas);
-        canvas.Panel_Settings = SettingsPanel.Build(root, canvas.Click_Close_Settings).SceneObject;
+        canvas.Panel_Settings = SettingsPanel.Build(root, canvas.Click_Close_Settings, Dim);
         BuildMap(content.Scene, root, canvas);
         ShopNamePanel.Build(root, canvas);
     }
@@ -109,7 +110,7 @@ public static class HudPanels
         cam.OrthographicSize = MapStartSize;
         cam.FarClipPlane = MapCameraHeight + 50f;
         // Roofs are left out, so the map looks into the shops.
-        cam.CullingMask = LayerMask.Everything.Without(Kit.RoofLayer);
+        cam.CullingMask = LayerMask.Everything.Without(GameLayers.Roof);
         cam.TargetTexture = MapTexture;
         cam.TargetWidth = 1024;
         cam.TargetHeight = 1024;
@@ -126,9 +127,12 @@ public static class HudPanels
         picture.RectTransform.Place(Anchors.Top, new(0f, 30f), new(840f, 840f));
         picture.TextureId = MapTexture;
         CreateImage("Icon_Player", frame.Transform, UiStyle.Warning, Sprites.Circle, new(40f, 40f)).At(Anchors.Top, new(0f, 430f)).RaycastTarget = false;
-        Label hint = CreateLabel("Hint_Map", frame.Transform, "M or Esc to close", 28f, TextAlign.MiddleLeft, new(420f, 60f))
+        Label hint = CreateLabel("Hint_Map", frame.Transform, GameCanvas.MapHintDesktop, 28f, TextAlign.MiddleLeft, new(400f, 60f))
             .At(Anchors.BottomLeft, new(40f, -24f));
         hint.Color = UiStyle.TextMuted;
+        canvas.Text_MapHint = hint;
+        CreateButton("Button_Close_Map", frame.Transform, "Close", canvas.Click_CloseMap, new(200f, 60f)).Caption(30f).Tinted(UiStyle.Accent)
+            .At(Anchors.BottomRight, new(-232f, -24f));
         ZoomButton(frame.Transform, "Button_ZoomOut", Sprites.Minus, map.Click_ZoomOut, -136f);
         ZoomButton(frame.Transform, "Button_ZoomIn", Sprites.Plus, map.Click_ZoomIn, -40f);
         dim.SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
@@ -9,14 +10,9 @@ namespace Storekeep.Content;
 /// <summary>Makes the town's pieces: groups, shapes, solid shapes, walls and markers, in a parent's local space.</summary>
 public sealed class Kit
 {
-    public const string WallTag = "Wall";
-
-    /// <summary>Layer of roofs and ceilings, which a map camera looking down leaves out to see inside.</summary>
-    public const int RoofLayer = 8;
-
     public Kit(Scene scene)
     {
-        Layers.Define(RoofLayer, "Roof");
+        scene.Runtime.LayerNames.Define(GameLayers.Roof, GameLayers.RoofName);
         Scene = scene;
         Palette = new Palette();
     }
@@ -56,7 +52,7 @@ public sealed class Kit
     public SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 size, Material material)
     {
         SceneObject o = Solid(name, parent, position, size, material);
-        o.Tag = WallTag;
+        o.Tag = GameTags.Wall;
         return o;
     }
 
@@ -65,7 +61,7 @@ public sealed class Kit
         PrimitiveMesh mesh = PrimitiveMesh.Cube, float yaw = 0f)
     {
         SceneObject o = Shape(name, parent, position, size, material, mesh, yaw);
-        o.Layer = RoofLayer;
+        o.Layer = GameLayers.Roof;
         return o;
     }
 

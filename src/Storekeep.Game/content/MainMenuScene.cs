@@ -11,7 +11,6 @@ namespace Storekeep.Content;
 /// <remarks>The settings and loading panels replace the card when opened; the continue button shows only with a saved game.</remarks>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
     public const int BuildIndex = 0;
     public const string Title = "Storekeep";
 
@@ -23,12 +22,14 @@ public static class MainMenuScene
     /// <summary>Builds the menu; <paramref name="gameplayScene"/> is the scene its buttons load.</summary>
     public static void Build(Scene scene, string gameplayScene)
     {
+        AdManagers.Build(scene);
         BuildView(scene);
         Canvas root = CreateCanvas(scene, "MainMenuCanvas");
         var menu = new MainMenuCanvas { SceneName_GamePlay = gameplayScene };
         BuildMenuCard(root.Transform, menu);
-        menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings).SceneObject;
+        menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
+        MoreGamesPanel.Build(root.Transform);
         root.SceneObject.AddComponent(menu);
     }
 
@@ -52,7 +53,7 @@ public static class MainMenuScene
 
     private static void BuildMenuCard(Transform root, MainMenuCanvas menu)
     {
-        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 840f)).At(Anchors.Left, new(110f, 0f));
+        Image card = CreatePanel("Panel_MainMenu", root, new(700f, 940f)).At(Anchors.Left, new(110f, 0f));
         Transform c = card.Transform;
         Label title = CreateLabel("Title", c, Title, 104f, TextAlign.MiddleLeft, new(600f, 140f)).At(Anchors.TopLeft, new(80f, 60f));
         title.Bold = true;
@@ -61,7 +62,8 @@ public static class MainMenuScene
             .At(Anchors.TopLeft, new(84f, 236f));
         tagline.Color = UiStyle.TextMuted;
 
-        // Stacked so that the buttons close up when continue is hidden.
+        // Stacked so that the buttons close up when continue is hidden; with all four shown the stack ends at 808,
+        // clear of the key hint along the card's bottom.
         RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 500f));
         stack.SceneObject.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new(0f, ButtonGap), Padding = StackPadding });
         Transform b = stack.Transform;

@@ -39,7 +39,7 @@ public static class PlayerRig
         LayerMask notPlayer = LayerMask.Everything.Without(Layers.IgnoreRaycast);
 
         SceneObject player = scene.CreateObject("Player");
-        player.Tag = HeroPlayerScript.PlayerTag;
+        player.Tag = GameTags.Player;
         player.Layer = Layers.IgnoreRaycast;
         PlaceAtSpawn(scene, player.Transform);
         CharacterController body = player.AddComponent(new CharacterController
@@ -78,7 +78,7 @@ public static class PlayerRig
             LayersToCheck = notPlayer.Without(Layers.UI),
         });
         content.GameState.CameraMain = view;
-        if (content.Clock != null) content.Clock.ClearInteractionTarget = () => hero.InteractableObject = null;
+        if (content.Clock != null) content.Clock.ClearInteractionTarget = hero.ForgetTarget;
         if (mobile) TouchControlsBuilder.Build(content, hero, movement);
     }
 

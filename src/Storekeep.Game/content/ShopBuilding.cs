@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Animation;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
@@ -15,10 +16,8 @@ namespace Storekeep.Content;
 /// </remarks>
 public static class ShopBuilding
 {
-    public const string ShopTag = "Shop";
     public const string HangingSignClip = "HangingSign_Flip";
     public const string ForRentText = "FOR RENT";
-    public const string ItemTag = "Item";
     private const float HangingFlipSeconds = 0.6f;
     private static readonly Color SignInk = new(1f, 0.97f, 0.88f);
 
@@ -58,7 +57,7 @@ public static class ShopBuilding
         (SceneObject keys, Collider rentCollider) = KeysOnDisplay(kit, shop, new Vector3(1.6f, 0f, -0.9f));
 
         SceneObject interior = kit.Group("Interior", shop, new Vector3(0f, h / 2f, d / 2f)).SceneObject;
-        interior.Tag = ShopTag;
+        interior.Tag = GameTags.Shop;
         Kit.Trigger(interior, new Vector3(w - 2f * t, h, d - t));
         interior.SetActive(false);
 
@@ -123,21 +122,23 @@ public static class ShopBuilding
         return (text, board.GetComponent<MeshRenderer>()!, camera, lamps);
     }
 
-    // A small post by the door with a ring of keys on it; the player rents the shop through the trigger around it.
-    private static (SceneObject Keys, Collider Rent) KeysOnDisplay(Kit kit, Transform shop, Vector3 at)
+    // A small post by the door with a "RENT ME" board and a ring of keys on it; the player rents the shop through the
+    // trigger around it. Post, board and keys are one display, taken away once the shop is rented.
+    private static (SceneObject Display, Collider Rent) KeysOnDisplay(Kit kit, Transform shop, Vector3 at)
     {
         Palette p = kit.Palette;
         Transform point = kit.Group("RentPoint", shop, at);
-        kit.Solid("KeyPost", point, new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 1.1f, 0.12f), p.LampMetal, PrimitiveMesh.Cylinder);
-        kit.Shape("KeyBoard", point, new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.35f, 0.06f), p.BenchWood);
-        Transform keys = kit.Group("Keys", point, new Vector3(0f, 1.12f, -0.05f));
-        kit.Shape("Ring", keys, new Vector3(0f, 0.06f, 0f), new Vector3(0.12f, 0.02f, 0.12f), p.KeyMetal, PrimitiveMesh.Cylinder, 0f)
+        Transform display = kit.Group("Keys", point, Vector3.Zero);
+        kit.Solid("KeyPost", display, new Vector3(0f, 0.55f, 0f), new Vector3(0.12f, 1.1f, 0.12f), p.LampMetal, PrimitiveMesh.Cylinder);
+        kit.Shape("KeyBoard", display, new Vector3(0f, 1.15f, 0f), new Vector3(0.5f, 0.35f, 0.06f), p.BenchWood);
+        Transform ring = kit.Group("KeyRing", display, new Vector3(0f, 1.12f, -0.05f));
+        kit.Shape("Ring", ring, new Vector3(0f, 0.06f, 0f), new Vector3(0.12f, 0.02f, 0.12f), p.KeyMetal, PrimitiveMesh.Cylinder, 0f)
             .Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
         for (int i = 0; i < 2; i++)
-            kit.Shape("Key", keys, new Vector3(-0.03f + i * 0.06f, -0.04f, -0.01f), new Vector3(0.03f, 0.16f, 0.01f), p.KeyMetal);
-        kit.Text("KeyLabel", point, new Vector3(0f, 1.3f, -0.04f), "RENT ME", 0.07f, new Color(0.95f, 0.9f, 0.75f), 0.45f);
+            kit.Shape("Key", ring, new Vector3(-0.03f + i * 0.06f, -0.04f, -0.01f), new Vector3(0.03f, 0.16f, 0.01f), p.KeyMetal);
+        kit.Text("KeyLabel", display, new Vector3(0f, 1.3f, -0.04f), "RENT ME", 0.07f, new Color(0.95f, 0.9f, 0.75f), 0.45f);
         Collider rent = Aimable(kit.Group("RentVolume", point, new Vector3(0f, 1.1f, 0f)).SceneObject, new Vector3(0.8f, 0.8f, 0.6f));
-        return (keys.SceneObject, rent);
+        return (display.SceneObject, rent);
     }
 
     private static SceneObject InteriorLights(Kit kit, Transform shop, float w, float zBack, float backDepth, float h)
@@ -183,7 +184,7 @@ public static class ShopBuilding
     // A volume the aim ray meets (tagged "Item") and people walk through.
     private static Collider Aimable(SceneObject o, Vector3 size)
     {
-        o.Tag = ItemTag;
+        o.Tag = GameTags.Item;
         return o.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
     }
 

@@ -14,7 +14,7 @@ namespace Storekeep.Content;
 /// <param name="SignRenderer">"SignBoard": the board behind the text; its own material takes the sign colour.</param>
 /// <param name="SignCamera">"SignCamera": frames the sign while the shop is named; inactive.</param>
 /// <param name="ForRentSign">"ForRentSign": the notice in the front window while the shop is for rent.</param>
-/// <param name="Keys">"Keys": the keys on display by the door while the shop is for rent.</param>
+/// <param name="Keys">"Keys": the post by the door with its "RENT ME" board and keys, shown while the shop is for rent.</param>
 /// <param name="RentCollider">"RentPoint": a trigger around the keys through which the player rents the shop.</param>
 /// <param name="Interior">"Interior": the trigger volume tagged "Shop" over the floor; inactive until rented.</param>
 /// <param name="ShopLight">"ShopLight": the ceiling lights inside; inactive (the shop switches it at night).</param>

@@ -40,7 +40,7 @@ public static class Shops
 
         SceneObject sign = parts.HangingSign.SceneObject;
         AudioSource sound = sign.AddComponent(new AudioSource { Clip = new AudioClip(FlipSound, FlipSoundSeconds), Spatial = true });
-        sign.AddComponent(new HangingSignScript { animation = parts.HangingSign, audioSource = sound });
+        sign.AddComponent(new HangingSignScript { animation = parts.HangingSign, audioSource = sound, shop = shop });
         sign.AddComponent(new ItemScript { itemType = ItemType.HangingSign, Name = HangingSignItemName, interactionType = InteractionType.Flip });
         return shop;
     }

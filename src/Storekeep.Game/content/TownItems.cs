@@ -36,14 +36,14 @@ public static class TownItems
     private static void Door(DoorScript door)
     {
         if (door.collider is not { } leaf) return;
-        leaf.SceneObject.Tag = ItemScript.ItemTag;
+        leaf.SceneObject.Tag = GameTags.Item;
         leaf.SceneObject.AddComponent(new ItemScript { itemType = ItemType.Door, Name = "Door", interactionType = InteractionType.Open });
     }
 
     private static void OneOff(GameplayContent content, OneOffSpot spot)
     {
         SceneObject o = spot.SceneObject;
-        o.Tag = ItemScript.ItemTag;
+        o.Tag = GameTags.Item;
         switch (spot.Kind)
         {
             case OneOffKind.MoneyBag:
@@ -102,7 +102,7 @@ public static class TownItems
     private static void Bed(Scene scene, Transform spot, BedLook look)
     {
         SceneObject bed = scene.CreateObject("Bed", spot);
-        bed.Tag = ItemScript.ItemTag;
+        bed.Tag = GameTags.Item;
         bed.AddComponent(new BoxCollider { Size = new Vector3(1.05f, 0.6f, 2.1f), Center = new Vector3(0f, 0.3f, 0f) });
         Piece(scene, bed, "Frame", new Vector3(0f, 0.17f, 0f), new Vector3(1.05f, 0.3f, 2.1f), look.Frame);
         Piece(scene, bed, "Headboard", new Vector3(0f, 0.5f, 1.02f), new Vector3(1.05f, 0.9f, 0.08f), look.Frame);

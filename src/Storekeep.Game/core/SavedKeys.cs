@@ -20,6 +20,7 @@ public static class SavedKeys
     public const string QualitySetting = "QualitySetting";
     public const string MouseSensivity = "MouseSensivity";
     public const string Music = "Music";
+    public const string ShowAds = "ShowAds";
 
     public const string CountSuffix = "_Count";
     public const string PosX = "_PosX";
@@ -60,7 +61,7 @@ public static class SavedKeys
     public static readonly IReadOnlyList<string> FixedKeys =
     [
         Money, Experience, LastXPEarnedMoney, ProfileName, CashierHired, CleanerHired, Day, MeetBeforeSeller,
-        QualitySetting, MouseSensivity, Music,
+        QualitySetting, MouseSensivity, Music, ShowAds,
     ];
 
     /// <summary>Composes stem + number + suffix with no separator; the number in decimal, no leading zeros.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
@@ -14,8 +15,6 @@ public sealed partial class HeroPlayerScript
     /// <summary>How far the player reaches with the aim ray.</summary>
     public const float AimLength = 2f;
 
-    private const string CharacterTag = "Character";
-
     private bool _hadInteractable;
 
     /// <summary>The register click and the aim ray; false when the frame's step ends here.</summary>
@@ -23,7 +22,7 @@ public sealed partial class HeroPlayerScript
     {
         Camera? cam = Camera.Main(Scene);
         if (cam == null) return true;
-        if (currentCashRegister != null && Scene.Input.GetMouseButtonDown(0) && ClickAtRegister(cam, currentCashRegister)) return false;
+        if (currentCashRegister != null && !IsFrozen && Scene.Input.GetMouseButtonDown(0) && ClickAtRegister(cam, currentCashRegister)) return false;
         Ray aim = ScreenRay(cam, CrosshairPoint());
         bool hit = Scene.Physics.Raycast(aim.Origin, aim.Direction, out RaycastHit aimed, AimLength, LayersToCheck);
         if (!hit || isHoldingBox)
@@ -43,27 +42,23 @@ public sealed partial class HeroPlayerScript
         Ray ray = ScreenRay(cam, Scene.Input.PointerPosition);
         if (!Scene.Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit, float.PositiveInfinity, LayersToCheck)) return false;
         SceneObject clicked = hit.Collider.SceneObject;
-        if (clicked.CompareTag("Sellable"))
+        if (clicked.CompareTag(GameTags.Sellable))
         {
             if (clicked.GetComponent<IScannable>() is not { Enabled: true } product) return false;
             register.Scan(product);
             return true;
         }
-        if (!clicked.CompareTag("Key") && !clicked.CompareTag("Banknote")) return false;
+        if (!clicked.CompareTag(GameTags.Key) && !clicked.CompareTag(GameTags.Banknote)) return false;
         clicked.GetComponent<IRegisterButton>()?.Click();
         return true;
     }
 
     private bool LookAway()
     {
-        if (GrableObject != null)
-        {
-            GrableObject = null;
-            GameCanvas.Instance?.Hide_GrabbingHint();
-        }
+        DropGrabTarget();
         ItemScript? item = InteractableObject;
         if (item == null) return true;
-        if (item.CompareTag(ItemScript.ItemTag) || item.CompareTag(CharacterTag))
+        if (item.CompareTag(GameTags.Item) || item.CompareTag(GameTags.Character))
         {
             if (!item.Enabled) return false;
             GameCanvas.Instance?.Hide_Warning();
@@ -75,13 +70,17 @@ public sealed partial class HeroPlayerScript
 
     private bool AimAt(SceneObject target)
     {
-        bool isItem = target.CompareTag(ItemScript.ItemTag);
+        bool isItem = target.CompareTag(GameTags.Item);
         bool isPreview = target.GetComponent<IPlacementPreview>() != null;
         if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
-        if ((!isItem && !target.CompareTag(CharacterTag)) || isPreview) return true;
+        // The hint and the grab key stay with the equipment only while the ray is on it.
+        else DropGrabTarget();
+        if ((!isItem && !target.CompareTag(GameTags.Character)) || isPreview) return true;
         ItemScript? item = target.GetComponent<ItemScript>();
         if (item == null || item.isInteracted || !item.Enabled) return false;
+        // Turning from one spot to clean straight to another leaves the first one's fill as it was at rest.
+        if (InteractableObject is { } previous && previous != item && IsMaintained(previous)) ResetFill(previous);
         InteractableObject = item;
         GameCanvas.Instance?.Show_Warning(item, "");
         return true;
@@ -94,8 +93,15 @@ public sealed partial class HeroPlayerScript
             GrableObject = equipment;
             if (equipment.GetComponent<ICashRegister>() is not { isBusy: true }) GameCanvas.Instance?.Show_GrabbingHint();
         }
-        if (!Scene.Input.GetKeyDown(GrabbingKey)) return;
+        if (!ReadsGameKeys || !Scene.Input.GetKeyDown(GrabbingKey)) return;
         GrabTheItemBackToInventory(equipment);
+        GameCanvas.Instance?.Hide_GrabbingHint();
+    }
+
+    private void DropGrabTarget()
+    {
+        if (GrableObject == null) return;
+        GrableObject = null;
         GameCanvas.Instance?.Hide_GrabbingHint();
     }
 

@@ -11,7 +11,7 @@ public sealed partial class HeroPlayerScript
     /// <summary>Takes the aimed equipment back into the inventory (the mobile grab control).</summary>
     public void GrabBack()
     {
-        if (GrableObject != null) GrabTheItemBackToInventory(GrableObject);
+        if (GrableObject != null && !IsFrozen) GrabTheItemBackToInventory(GrableObject);
         GameCanvas.Instance?.Hide_GrabbingHint();
     }
 

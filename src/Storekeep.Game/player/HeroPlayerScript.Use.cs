@@ -25,7 +25,7 @@ public sealed partial class HeroPlayerScript
     public void Interact()
     {
         ItemScript? item = InteractableObject;
-        if (item == null) return;
+        if (item == null || IsFrozen) return;
         if (IsMaintained(item)) HoldToMaintain(item);
         else UseOnce(item);
     }

@@ -16,8 +16,6 @@ namespace Storekeep.Player;
 /// </remarks>
 public sealed partial class HeroPlayerScript : Component
 {
-    public const string PlayerTag = "Player";
-
     public static HeroPlayerScript? Instance { get; private set; }
 
     public FirstPersonController? firstPersonController;
@@ -78,10 +76,15 @@ public sealed partial class HeroPlayerScript : Component
     {
         if (currentCashRegister is Component { IsDestroyed: true }) currentCashRegister = null;
         if (!Aim()) return;
-        // Keys typed into a text field are not game keys.
-        if (InteractableObject != null && !Scene.Ui.IsTyping) UseWithKeys(InteractableObject);
+        if (InteractableObject != null && ReadsGameKeys) UseWithKeys(InteractableObject);
         if (IsMobile && isButtonInteractHeld) Interact();
     }
+
+    /// <summary>True while a panel or a sequence has the player stopped: no moving and no using anything.</summary>
+    public bool IsFrozen => firstPersonController is { Enabled: false };
+
+    // Keys typed into a text field are not game keys, and a frozen player takes none.
+    private bool ReadsGameKeys => !IsFrozen && !Scene.Ui.IsTyping;
 
     /// <summary>Frees the player: level again, moving and pushable.</summary>
     public void ActivatePlayer()
@@ -96,8 +99,14 @@ public sealed partial class HeroPlayerScript : Component
 
     public void ActivatePlayerInputs() => SetMovement(true);
 
+    /// <summary>Forgets the aimed item, as the clock does at sunrise and after sleep; a carried box stays the target.</summary>
+    public void ForgetTarget()
+    {
+        if (!isHoldingBox) InteractableObject = null;
+    }
+
     /// <summary>Hides the player from shoppers and triggers that look for the "Player" tag, or shows it again.</summary>
-    public void ChangeTag(bool hide) => SceneObject.Tag = hide ? Tags.Untagged : PlayerTag;
+    public void ChangeTag(bool hide) => SceneObject.Tag = hide ? Tags.Untagged : GameTags.Player;
 
     /// <summary>Lets a box just let go fall clear: the player's colliders are off for 0.2 s.</summary>
     public void RemovingBox() => StartSequence(CollidersOffBriefly());
@@ -149,7 +158,7 @@ public sealed partial class HeroPlayerScript : Component
     }
 
     private static ICashRegister? RegisterOf(Collider c) =>
-        c.SceneObject.CompareTag(ItemScript.ItemTag) ? c.SceneObject.GetComponent<ICashRegister>() : null;
+        c.SceneObject.CompareTag(GameTags.Item) ? c.SceneObject.GetComponent<ICashRegister>() : null;
 
     private bool IsMobile => AdvancedGameManager.Instance?.controllerType == ControllerType.Mobile;
 

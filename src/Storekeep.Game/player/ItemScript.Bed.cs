@@ -9,17 +9,20 @@ public sealed partial class ItemScript
 {
     public const string BedRefusal = "You can't go to bed before sunset!";
 
+    private Sequence? _sleep;
+
     /// <summary>Daytime runs strictly between sunrise and sunset; both bounds already count as night.</summary>
+    /// <remarks>While the player is falling asleep or waking up the bed takes no second night.</remarks>
     private bool TryGoToBed()
     {
         DayNightManager? clock = DayNightManager.Instance;
-        if (clock == null) return false;
+        if (clock == null || _sleep is { IsRunning: true }) return false;
         if (clock.time > clock.sunRiseHour * 3600f && clock.time < clock.sunSetHour * 3600f)
         {
             GameCanvas.Instance?.Show_Warning_Not(BedRefusal, false);
             return false;
         }
-        StartSequence(GoingToSleep());
+        _sleep = StartSequence(GoingToSleep());
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player.Seams;
@@ -8,8 +9,6 @@ namespace Storekeep.Player;
 
 public sealed partial class ItemScript
 {
-    internal const string ItemTag = "Item";
-
     /// <summary>Switches off every collider of the item and its descendants, untags it and holds its body still.</summary>
     public void DeactivateCollidersAndBody() => SwitchCollidersAndBody(false);
 
@@ -27,7 +26,7 @@ public sealed partial class ItemScript
         BinScript? bin = GetComponent<BinScript>();
         if (bin == null || !bin.isOpened) return;
         SceneObject entering = other.SceneObject;
-        if (!entering.CompareTag(ItemTag) || entering.GetComponent<ItemScript>() == null) return;
+        if (!entering.CompareTag(GameTags.Item) || entering.GetComponent<ItemScript>() == null) return;
         if (!IsLoose(entering)) return;
         if (entering.GetComponent<IBox>() != null) Remove(entering);
         else if (entering.GetComponent<IOrderBox>() is { } orderBox && orderBox.isEmpty()) orderBox.DestroyTheOrderBox();
@@ -39,7 +38,7 @@ public sealed partial class ItemScript
     {
         List<Collider> colliders = SceneObject.GetComponentsInChildren<Collider>(true);
         foreach (Collider c in colliders) c.Enabled = on;
-        if (colliders.Count > 0) SceneObject.Tag = on ? ItemTag : Tags.Untagged;
+        if (colliders.Count > 0) SceneObject.Tag = on ? GameTags.Item : Tags.Untagged;
         Rigidbody? body = GetComponent<Rigidbody>();
         if (body == null) return;
         body.IsKinematic = !on;

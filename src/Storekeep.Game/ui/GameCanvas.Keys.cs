@@ -6,8 +6,9 @@ namespace Storekeep.UI;
 // The HUD's desktop keys. Each frame the first of these that applies ends the step:
 // 1. Escape (desktop only): cancel a placement; nothing while the shop is being named; close the supplier's list;
 //    close the tool panel; close the map; otherwise pause or continue.
-// 2. The tool-selection key: open or close the tool panel.
+// 2. The tool-selection key, unless the game is paused or the shop is being named: open or close the tool panel.
 // 3. M released, unless the game is paused: open or close the map (which stays shut while the shop is being named).
+// Over the pause panel either would hand the player back while time stands still.
 public sealed partial class GameCanvas
 {
     public const Key EscapeKey = Key.Escape;
@@ -24,12 +25,11 @@ public sealed partial class GameCanvas
             OnEscape(game?.CurrentMode ?? Mode.Free);
             return;
         }
-        if (game != null && input.GetKeyDown(game.SelectionKey))
+        if (game != null && input.GetKeyDown(game.SelectionKey) && !isPaused && !IsShopNamePanelOpen)
         {
             ToggleToolPanel();
             return;
         }
-        // Over the pause panel the map would hand the player back while time stands still.
         if (input.GetKeyUp(MapKey) && !isPaused) ToogleMap();
     }
 

@@ -10,9 +10,10 @@ namespace Storekeep.UI;
 // the map and the note. Opening a panel freezes the player and frees the cursor on desktop; closing does the reverse.
 public sealed partial class GameCanvas
 {
-    public const string MainMenuScene = "MainMenu";
     public const string MapCaptionDesktop = "Map (M)";
     public const string MapCaptionMobile = "Map";
+    public const string MapHintDesktop = "M or Esc to close";
+    public const string MapHintMobile = "Tap Close to go back";
     public const string SalaryCaption = "Salary:";
 
     /// <summary>The in-play HUD: counters, bars and buttons.</summary>
@@ -37,6 +38,9 @@ public sealed partial class GameCanvas
 
     /// <summary>The full-screen map panel.</summary>
     public SceneObject? MapPanel;
+
+    /// <summary>The map panel's line on how to close it, worded for the controller type.</summary>
+    public Label? Text_MapHint;
 
     /// <summary>The top-down map camera's object, active only while the map is open.</summary>
     public SceneObject? MapPanelCamera;
@@ -113,7 +117,7 @@ public sealed partial class GameCanvas
     /// <summary>Loads the main menu, then asks for an interstitial ad.</summary>
     public void Click_BacktoMenu()
     {
-        Scene.Runtime.LoadScene(MainMenuScene);
+        Scene.Runtime.LoadScene(SceneNames.MainMenu);
         ShowInterstitial();
     }
 
@@ -152,6 +156,12 @@ public sealed partial class GameCanvas
         }
     }
 
+    /// <summary>The map panel's own close button: the only way out on touch controls, where the panel covers the map button.</summary>
+    public void Click_CloseMap()
+    {
+        if (IsMapOpen) ToogleMap();
+    }
+
     /// <summary>The HUD's first run after the counters: controls for the controller type, hire buttons and salaries.</summary>
     private void PreparePanels()
     {
@@ -160,6 +170,7 @@ public sealed partial class GameCanvas
         SettingsScript.ApplySaved(Scene);
         bool mobile = !IsPc;
         if (Text_Map != null) Text_Map.Text = mobile ? MapCaptionMobile : MapCaptionDesktop;
+        if (Text_MapHint != null) Text_MapHint.Text = mobile ? MapHintMobile : MapHintDesktop;
         foreach (SceneObject panel in Panels_Mobile) panel.SetActive(mobile);
         if (mobile)
         {

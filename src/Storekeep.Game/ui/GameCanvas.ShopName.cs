@@ -25,6 +25,7 @@ public sealed partial class GameCanvas
     {
         Scene.Input.CursorMode = CursorMode.Confined;
         Panel_ShopName?.SetActive(true);
+        Hide_Warning();
         FreezePlayer();
     }
 
@@ -42,6 +43,8 @@ public sealed partial class GameCanvas
     {
         SelectedShop?.BuyAndSaveDetails();
         Panel_ShopName?.SetActive(false);
+        // The rent point's prompt has no item behind it any more.
+        Hide_Warning();
         ReleasePlayer(withInputs: true);
         if (AdvancedGameManager.Instance is { } game) game.currentSelectedShop = null;
         inputfield_ShopName?.SetTextWithoutNotify(string.Empty);

@@ -4,28 +4,42 @@ using Storekeep.Engine.UI;
 
 namespace Storekeep.UI;
 
-/// <summary>The settings panel: graphics quality, look sensitivity and music, each saved as it changes.</summary>
+/// <summary>The settings panel: graphics quality, look sensitivity, music and ads, each saved as it changes.</summary>
 /// <remarks>Set-up runs once, on the panel's first run; listeners are attached after the saved values are shown, so set-up writes nothing.</remarks>
 public sealed class SettingsScript : Component
 {
     public const float DefaultSensitivity = 1f;
+    public const string MusicOnCaption = "On";
+    public const string MusicOffCaption = "Off";
+    public const string AdsOffForRunCaption = "Off for this run";
 
     public Slider? Slider_Mouse;
     public Dropdown? DropDown_Quality;
     public Toggle? Toggle_SoundFX;
+
+    /// <summary>The music box's caption, which reads as the box stands.</summary>
+    public Label? Text_Music;
+
+    /// <summary>Ads on or off; off keeps the rewarded button's coins without the ad.</summary>
+    public Toggle? Toggle_Ads;
+
+    /// <summary>The ads box's caption, which reads as the box stands.</summary>
+    public Label? Text_Ads;
 
     protected override void Start()
     {
         AddQualityOptions();
         GetMouseSlider();
         GetMusicToggle();
+        GetAdsToggle();
     }
 
-    /// <summary>Applies the saved quality level (if one was chosen) and the saved music setting to the runtime.</summary>
+    /// <summary>Applies the saved quality level (if one was chosen), music and ads settings to the runtime.</summary>
     public static void ApplySaved(Scene scene)
     {
         if (SavedQuality(scene) is { } level) scene.Runtime.QualityLevel = level;
         scene.Audio.MasterVolume = scene.Store.GetInt(SavedKeys.Music, 1) == 1 ? 1f : 0f;
+        scene.Runtime.Ads.Enabled = AdsOn(scene);
     }
 
     public void AddQualityOptions()
@@ -56,7 +70,22 @@ public sealed class SettingsScript : Component
     {
         if (Toggle_SoundFX == null) return;
         Toggle_SoundFX.SetIsOnWithoutNotify(Scene.Store.GetInt(SavedKeys.Music, 1) == 1);
+        ShowCaption(Text_Music, Toggle_SoundFX.IsOn);
         Toggle_SoundFX.OnValueChanged.AddListener(_ => ChangeMusic(Toggle_SoundFX));
+    }
+
+    public void GetAdsToggle()
+    {
+        if (Toggle_Ads == null) return;
+        Toggle_Ads.SetIsOnWithoutNotify(AdsOn(Scene));
+        ShowCaption(Text_Ads, Toggle_Ads.IsOn);
+        // Switched off from the command line, the box cannot bring them back for this run.
+        if (Scene.Runtime.Ads.SwitchedOffForRun)
+        {
+            Toggle_Ads.Interactable = false;
+            if (Text_Ads != null) Text_Ads.Text = AdsOffForRunCaption;
+        }
+        Toggle_Ads.OnValueChanged.AddListener(_ => ChangeAds(Toggle_Ads));
     }
 
     public void SelectQualityLevel(Dropdown dropdown)
@@ -71,7 +100,22 @@ public sealed class SettingsScript : Component
     {
         Scene.Store.SetInt(SavedKeys.Music, toggle.IsOn ? 1 : 0);
         Scene.Audio.MasterVolume = toggle.IsOn ? 1f : 0f;
+        ShowCaption(Text_Music, toggle.IsOn);
     }
+
+    private static void ShowCaption(Label? caption, bool on)
+    {
+        if (caption != null) caption.Text = on ? MusicOnCaption : MusicOffCaption;
+    }
+
+    public void ChangeAds(Toggle toggle)
+    {
+        Scene.Store.SetInt(SavedKeys.ShowAds, toggle.IsOn ? 1 : 0);
+        Scene.Runtime.Ads.Enabled = toggle.IsOn;
+        ShowCaption(Text_Ads, toggle.IsOn);
+    }
+
+    private static bool AdsOn(Scene scene) => scene.Store.GetInt(SavedKeys.ShowAds, 1) != 0;
 
     // A level saved by another build may lie outside today's list; it is brought inside rather than trusted.
     private static int? SavedQuality(Scene scene)

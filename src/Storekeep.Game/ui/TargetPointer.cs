@@ -25,9 +25,6 @@ public sealed class TargetPointer : Component
     /// <summary>World distance of the anchor point from the target.</summary>
     public float distanceAbove = 20f;
 
-    /// <summary>Width of the central band in which a target behind the camera is not shown.</summary>
-    public float blindSpot = 0.5f;
-
     /// <summary>Direction of the anchor around the target in the camera's screen plane, degrees; 270 is straight up.</summary>
     public float hoverAngle = 270f;
 
@@ -74,11 +71,11 @@ public sealed class TargetPointer : Component
             // centre (not about the corner) so that a target behind and to the right is shown on the right.
             v.X = 1f - v.X;
             v.Y = 1f - v.Y;
-            float low = 0.5f - blindSpot / 2f, high = 0.5f + blindSpot / 2f;
-            if ((v.X >= low && v.X <= high) || (v.Y >= low && v.Y <= high)) return;
         }
 
         float x = v.X * width, y = height - v.Y * height;
+        // Straight behind has no side of its own: point down, to turn round.
+        if (v.Z < 0f && MathF.Abs(x - width / 2) < 1f && MathF.Abs(y - height / 2) < 1f) (x, y) = (width / 2, height);
         bool offScreen = v.Z < 0f || x < 0f || y < 0f || x > width || y > height;
         if (offScreen) DrawAtEdge(painter, x, y, width, height);
         else if (hoverOnScreen) DrawBeside(painter, x + c * size, y - s * size, 180f - a);

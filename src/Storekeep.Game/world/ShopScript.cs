@@ -83,10 +83,11 @@ public sealed class ShopScript : Component
         ForRentCaption + (AdvancedGameManager.Instance?.CurrencySymbol ?? "$") + RentPrice.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The shop's interaction: checks money, then experience, then opens the naming panel.</summary>
+    /// <remarks>A rented shop stays rented: a use that reaches it afterwards does nothing.</remarks>
     public void TryToRentTheShop()
     {
         AdvancedGameManager? game = AdvancedGameManager.Instance;
-        if (game == null) return;
+        if (game == null || isRented) return;
         if (game.playerValues.Money < RentPrice)
         {
             GameCanvas.Instance?.Show_Warning_Not(InsufficientMoney, false);

@@ -8,7 +8,7 @@ public sealed class LaunchCommandTests
     private static LaunchOptions? Parse(params string[] args)
     {
         LaunchOptions? seen = null;
-        int code = LaunchCommand.Invoke(args, o =>
+        int code = LaunchCommand.Invoke(args, (o, _) =>
         {
             seen = o;
             return 0;
@@ -37,6 +37,21 @@ public sealed class LaunchCommandTests
             Width = 800, Height = 600, Fullscreen = true, Controller = "mobile", Clock = new TimeSpan(18, 45, 0),
             DebugView = true,
         }, o);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_ads_reaches_the_host_options(bool given)
+    {
+        HostOptions? seen = null;
+        LaunchCommand.Invoke(given ? ["--no-ads"] : [], (_, host) =>
+        {
+            seen = host;
+            return 0;
+        });
+
+        Assert.Equal(new HostOptions { NoAds = given }, seen);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Engine;
 using Storekeep.Engine.Rendering;
@@ -102,7 +103,7 @@ public sealed class StaticSceneryTests
     {
         using var game = new GameHarness(GameScenes.Register);
         game.Runtime.Launch = new LaunchOptions { Clock = TimeSpan.FromHours(hour) };
-        game.Open(GameScenes.Gameplay);
+        game.Open(SceneNames.Gameplay);
         using var scenery = new StaticScenery();
         for (int i = 0; i < 3 * StaticScenery.SettleFrames; i++) Step(game, scenery);
         int merges = scenery.Merges;

@@ -93,4 +93,17 @@ public class TextLayoutTests
         Assert.True(layout.Update("Money: 6", options, Font));
         Assert.True(layout.Update("Money: 6", options with { Width = 120f }, Font));
     }
+
+    [Fact]
+    public void The_ink_box_hugs_the_centred_lines_and_blank_text_has_none()
+    {
+        var layout = new TextLayout();
+        var options = new LayoutOptions(400f, 100f, 20f, 10f, 1f, true, TextOverflow.Ellipsis, TextAlign.UpperCenter);
+        layout.Update("Door\n(E) Open", options, Font);
+        // The wider line is 8 glyphs, 80 px, centred in 400; two lines of 24 px.
+        Assert.Equal(new Rect(160f, 0f, 80f, 48f), layout.InkBounds());
+
+        layout.Update("   ", options, Font);
+        Assert.Null(layout.InkBounds());
+    }
 }

@@ -114,12 +114,41 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_clean_quit_destroys_the_objects_kept_across_loads_too()
+    {
+        var journal = new List<string>();
+        var f = new SceneFixture(s =>
+        {
+            SceneObject keeper = s.CreateObject("keeper");
+            keeper.AddComponent(new Recorder { Journal = journal, Label = "keeper" });
+            s.KeepOnLoad(keeper);
+        });
+        f.Step();
+
+        f.Dispose();
+
+        Assert.Contains("destroy keeper", journal);
+    }
+
+    [Fact]
     public void Layer_masks_name_their_layers()
     {
-        LayerMask m = LayerMask.GetMask("Default", "UI", "no such layer");
+        LayerMask m = new LayerNames().GetMask("Default", "UI", "no such layer");
         Assert.True(m.Contains(Layers.Default));
         Assert.True(m.Contains(Layers.UI));
         Assert.False(m.Contains(Layers.IgnoreRaycast));
         Assert.False(m.Without(Layers.UI).Contains(Layers.UI));
+    }
+
+    [Fact]
+    public void Each_runtime_keeps_its_own_layer_names_and_a_second_name_for_a_layer_is_refused()
+    {
+        using var named = new SceneFixture(s => s.Runtime.LayerNames.Define(8, "Roof"));
+        using var other = new SceneFixture(s => s.CreateObject("x"));
+        named.Runtime.LayerNames.Define(8, "Roof");
+        Assert.Equal(8, named.Runtime.LayerNames.NameToLayer("Roof"));
+        Assert.Equal("", other.Runtime.LayerNames.LayerToName(8));
+        Assert.Throws<InvalidOperationException>(() => named.Runtime.LayerNames.Define(8, "Glass"));
+        Assert.Equal("Roof", named.Runtime.LayerNames.LayerToName(8));
     }
 }

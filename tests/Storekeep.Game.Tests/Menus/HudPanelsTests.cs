@@ -123,6 +123,22 @@ public sealed class HudPanelsTests : GameplayTest
         Assert.False(MapOpen);
     }
 
+    [Theory]
+    [InlineData(State.Paused)]
+    [InlineData(State.NamingShop)]
+    public void The_tool_key_is_ignored_while_paused_or_naming_the_shop_so_the_player_stays_frozen(State state)
+    {
+        Start();
+        Enter(state);
+
+        Harness.TapKey(Game.SelectionKey);
+        Harness.TapKey(Game.SelectionKey);
+
+        Assert.Equal(Mode.Free, Game.CurrentMode);
+        Assert.Equal((false, false), (FirstPersonController.Instance!.Enabled, CameraScript.Instance!.Enabled));
+        Assert.Equal((state == State.Paused, state == State.NamingShop), (Paused, Canvas.IsShopNamePanelOpen));
+    }
+
     [Fact]
     public void On_mobile_escape_neither_pauses_nor_closes_the_map()
     {
@@ -139,6 +155,27 @@ public sealed class HudPanelsTests : GameplayTest
         Canvas.ToogleMap();
         Harness.ClickWidget("Button_Pause");
         Assert.True(Paused);
+    }
+
+    [Theory]
+    [InlineData(null, "M or Esc to close")]
+    [InlineData(Managers.MobileController, "Tap Close to go back")]
+    public void The_map_closes_with_its_own_button_and_its_hint_suits_the_controller(string? controller, string hint)
+    {
+        Harness.Runtime.Launch = new LaunchOptions { Controller = controller };
+        Start();
+        if (controller != null) Harness.ClickWidget("Button_Map");
+        else Harness.TapKey(Key.M);
+        Assert.True(MapOpen);
+        Assert.Equal(hint, Harness.FindWidget("Hint_Map").SceneObject.GetComponent<Engine.UI.Label>()!.Text);
+
+        Harness.ClickWidget("MapPanel/Frame_Map/Button_Close_Map");
+
+        Assert.False(MapOpen);
+        Assert.False(Canvas.MapPanelCamera!.ActiveSelf);
+        Assert.True(CameraScript.Instance!.Enabled);
+        Assert.True(FirstPersonController.Instance!.Enabled);
+        Assert.Equal(controller == null ? CursorMode.Locked : CursorMode.Confined, Harness.Input.CursorMode);
     }
 
     [Fact]
@@ -191,13 +228,46 @@ public sealed class HudPanelsTests : GameplayTest
     }
 
     [Fact]
+    public void Settings_over_the_pause_panel_keep_the_view_dimmed_and_the_music_caption_follows_the_box()
+    {
+        Harness.Store.SetInt("Music", 0);
+        Start();
+        // The opening blink from black is over.
+        Harness.StepSeconds(1.5f);
+        Harness.TapKey(Key.Escape);
+        Assert.True(ViewDimmed());
+
+        Harness.ClickWidget("Card_Pause/Button_Settings");
+        Harness.Step();
+        Assert.True(ViewDimmed());
+        Engine.UI.Label caption = Harness.FindWidget("Toggle_SoundFX/Text").SceneObject.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal("Off", caption.Text);
+        Harness.ClickWidget("Toggle_SoundFX");
+        Assert.Equal("On", caption.Text);
+        Harness.ClickWidget("Toggle_SoundFX");
+        Assert.Equal("Off", caption.Text);
+
+        Harness.ClickWidget("Panel_Settings/Button_Close_Settings");
+        Assert.True(ViewDimmed());
+    }
+
+    // A see-through dark layer over the whole screen, drawn under the open card.
+    private bool ViewDimmed()
+    {
+        Scene.Ui.UpdateLayout();
+        var screen = new Engine.UI.Rect(0f, 0f, Harness.Input.ScreenWidth, Harness.Input.ScreenHeight);
+        return Scene.FindObjectsOfType<Engine.UI.Image>().Any(i => i.SceneObject.ActiveInHierarchy && i.ScreenRect == screen
+            && i.Color.A is >= 0.3f and < 1f && i.Color.R + i.Color.G + i.Color.B < 0.5f);
+    }
+
+    [Fact]
     public void Restart_from_the_pause_panel_reloads_the_game_running_and_main_menu_leaves_for_the_menu()
     {
         Start();
         Harness.TapKey(Key.Escape);
         var before = Canvas;
         Harness.ClickWidget("Card_Pause/Button_Restart");
-        Assert.Equal(GameScenes.Gameplay, Scene.Name);
+        Assert.Equal(SceneNames.Gameplay, Scene.Name);
         Assert.NotSame(before, Canvas);
         Harness.Step();
         Assert.Equal(1f, Scene.Time.TimeScale);
@@ -205,7 +275,7 @@ public sealed class HudPanelsTests : GameplayTest
 
         Harness.TapKey(Key.Escape);
         Harness.ClickWidget("Card_Pause/Button_BacktoMenu");
-        Assert.Equal(MainMenuScene.Name, Scene.Name);
+        Assert.Equal(SceneNames.MainMenu, Scene.Name);
         Harness.Step();
         Assert.Equal(1f, Scene.Time.TimeScale);
     }

@@ -116,6 +116,26 @@ public sealed class MainMenuTests
         Assert.Equal(77, menu.Harness.Store.GetInt("Money", 0));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_buttons_and_the_key_hint_stay_apart_inside_the_card_with_or_without_continue(bool saved)
+    {
+        using var menu = new MenuFixture(h =>
+        {
+            if (saved) h.Store.SetInt("Money", 0);
+        });
+
+        Rect card = menu.Harness.FindWidget("Panel_MainMenu").ScreenRect, hint = menu.Harness.FindWidget("Hint_Keys").ScreenRect;
+        Assert.True(hint.Y >= card.Y && hint.Bottom <= card.Bottom, $"hint {hint} leaves the card {card}");
+        foreach (string button in new[] { "Button_PlayGame", "Button_Continue", "Button_Settings", "Button_Exit" })
+        {
+            if (button == "Button_Continue" && !saved) continue;
+            Rect r = menu.Harness.FindWidget(button).ScreenRect;
+            Assert.True(r.Bottom <= hint.Y, $"{button} {r} runs into the hint {hint}");
+        }
+    }
+
     [Fact]
     public void Settings_and_exit_buttons_open_the_panel_close_it_and_quit()
     {
@@ -136,8 +156,8 @@ public sealed class MainMenuTests
     public void The_real_menu_is_the_first_scene_and_leads_into_the_real_game()
     {
         using var harness = new Testing.GameHarness(Content.GameScenes.Register);
-        Assert.Equal(Content.MainMenuScene.Name, harness.Runtime.Scenes.Names.First());
-        harness.Open(Content.MainMenuScene.Name);
+        Assert.Equal(Storekeep.Core.SceneNames.MainMenu, harness.Runtime.Scenes.Names.First());
+        harness.Open(Storekeep.Core.SceneNames.MainMenu);
         harness.Step();
 
         harness.ClickWidget("Button_PlayGame");
@@ -145,7 +165,7 @@ public sealed class MainMenuTests
         harness.ClickWidget("ButtonStart");
         harness.Step();
 
-        Assert.Equal(Content.GameScenes.Gameplay, harness.Scene.Name);
+        Assert.Equal(Storekeep.Core.SceneNames.Gameplay, harness.Scene.Name);
         Assert.NotNull(Storekeep.UI.GameCanvas.Instance);
         Assert.Equal(1000, Storekeep.Core.AdvancedGameManager.Instance!.playerValues.Money);
     }

@@ -1,4 +1,5 @@
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine.Scenes;
 using Storekeep.Testing;
 using Storekeep.UI;
@@ -14,11 +15,11 @@ public sealed class MenuFixture : IDisposable
     {
         Harness = new GameHarness(r =>
         {
-            r.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, GameScene));
+            r.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, GameScene));
             r.Register(GameScene, 1, s => s.CreateObject("GameMarker"));
         }, saveFolder);
         beforeOpen?.Invoke(Harness);
-        Harness.Open(MainMenuScene.Name);
+        Harness.Open(SceneNames.MainMenu);
         Menu = Harness.Scene.FindObjectOfType<MainMenuCanvas>()!;
         Harness.Step();
     }

@@ -69,28 +69,30 @@ public sealed class TargetPointerTests
         Assert.Empty(fixture.Draw());
     }
 
+    // Anchors behind the camera, each 20 above its target: every one gets an arrow at the edge on its own side, the
+    // ones at mid-height (a quarter turn to the side) and straight behind (turn round: the bottom edge) included.
     [Theory]
-    [InlineData(10f, true)]
-    [InlineData(-10f, false)]
-    public void A_target_behind_the_camera_shows_on_its_own_side_unless_it_falls_in_the_blind_spot(float x, bool right)
+    [InlineData(-10f, 0f, -1f, 15f, 540f, 180f)]       // behind, left
+    [InlineData(10f, 0f, -1f, 1905f, 540f, 0f)]        // behind, right
+    [InlineData(0f, 10f, -1f, 960f, 15f, 270f)]        // behind, above
+    [InlineData(0f, -10f, -1f, 960f, 1065f, 90f)]      // behind, below
+    [InlineData(10f, 0f, -0.001f, 1905f, 540f, 0f)]    // a quarter turn to the right
+    [InlineData(-3f, 1f, -40f, 15f, float.NaN, 180f)]  // far behind, a little left and up
+    [InlineData(0f, 0f, -10f, 960f, 1065f, 90f)]       // straight behind
+    public void Every_target_behind_the_camera_gets_an_arrow_at_the_edge_on_its_side(float x, float y, float z, float px, float py, float degrees)
     {
         using var fixture = new PointerFixture();
-        fixture.Target.Transform.Position = new Vector3(x, -10f, -10f);
+        fixture.Target.Transform.Position = new Vector3(x, y - 20f, z);
+
         GuiCommand arrow = Assert.Single(fixture.Draw());
-        Assert.True(arrow.Center.X <= 1905.01f && arrow.Center.Y <= 1065.01f && arrow.Center.X >= 14.99f && arrow.Center.Y >= 14.99f);
-        Assert.Equal(right, arrow.Center.X > 960f);
 
-        fixture.Pointer.blindSpot = 3f;
-        Assert.Empty(fixture.Draw());
+        Assert.Equal(px, arrow.Center.X, 0.5f);
+        if (!float.IsNaN(py)) Assert.Equal(py, arrow.Center.Y, 0.5f);
+        else Assert.True(arrow.Center.Y < 540f, "a target up behind shows in the upper half");
+        Assert.Equal(degrees, Normalised(arrow.RotationDegrees), degrees == 180f ? 30f : 0.01f);
     }
 
-    [Fact]
-    public void A_target_straight_behind_the_camera_falls_in_the_blind_spot()
-    {
-        using var fixture = new PointerFixture();
-        fixture.Target.Transform.Position = new Vector3(0f, -20f, -10f);
-        Assert.Empty(fixture.Draw());
-    }
+    private static float Normalised(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     private sealed class RectComparer(float tolerance) : IEqualityComparer<Rect>
     {

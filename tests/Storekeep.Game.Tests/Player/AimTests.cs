@@ -12,6 +12,18 @@ public class AimTests : PlayerTest
 {
     private string Prompt => Canvas.Text_Info!.Text;
 
+    /// <summary>Clicks a new text field on the HUD into focus, then aims again: the click moved the mouse, and the view with it.</summary>
+    private InputField FocusTextField(Vector3 aimAt)
+    {
+        InputField field = UiFactory.CreateInputField("Text_ShopName", Canvas.Transform);
+        field.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(500f, 70f));
+        Harness.Input.CursorMode = CursorMode.Free;
+        Harness.ClickWidget("Text_ShopName");
+        Assert.True(Scene.Ui.IsTyping);
+        AimAt(aimAt);
+        return field;
+    }
+
     [Fact]
     public void Turning_from_an_item_to_a_wall_keeps_the_item_and_empty_space_clears_it()
     {
@@ -40,11 +52,7 @@ public class AimTests : PlayerTest
         StartOnFloor();
         UseCounter talks = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier").SceneObject.AddComponent<UseCounter>();
         AimAt(talks.Transform.Position);
-        InputField field = UiFactory.CreateInputField("Text_ShopName", Canvas.Transform);
-        field.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(500f, 70f));
-        Harness.Input.CursorMode = CursorMode.Free;
-        Harness.ClickWidget("Text_ShopName");
-        Assert.True(Scene.Ui.IsTyping);
+        FocusTextField(talks.Transform.Position);
 
         Vector3 start = Hero.Transform.Position;
         Harness.PressKey(Key.W);
@@ -122,6 +130,43 @@ public class AimTests : PlayerTest
             Assert.Equal([(3, "Shelf")], storage.Removed);
             Assert.Empty(inventory.CurrentEquipmentList);
         }
+    }
+
+    [Fact]
+    public void Turning_from_equipment_to_a_wall_drops_the_grab_hint_and_the_grab_key_takes_nothing_back()
+    {
+        StartOnFloor();
+        SceneObject shelf = ShelfToTakeBack();
+        AimAt(shelf.Transform.Position);
+        Harness.Step();
+        Assert.Same(shelf.GetComponent<PhysicalEquipmentDetails>(), Hero.GrableObject);
+
+        SceneObject wall = Block("Wall", Eye + new Vector3(1.4f, 0f, 0.6f), Vector3.One);
+        AimAt(wall.Transform.Position);
+        Harness.Step();
+        Assert.Null(Hero.GrableObject);
+        Assert.False(Canvas.Text_GrabHint!.SceneObject.ActiveSelf);
+
+        Harness.TapKey(Key.G);
+        Hero.GrabBack();
+        Harness.Step();
+        Assert.True(Scene.Exists(shelf));
+    }
+
+    [Fact]
+    public void The_grab_key_typed_into_a_text_field_takes_nothing_back()
+    {
+        StartOnFloor();
+        SceneObject shelf = ShelfToTakeBack();
+        InputField field = FocusTextField(shelf.Transform.Position);
+        Harness.Step();
+        Assert.NotNull(Hero.GrableObject);
+
+        Harness.TypeText("g");
+        Harness.TapKey(Key.G);
+        Harness.Step();
+        Assert.True(Scene.Exists(shelf));
+        Assert.Equal("g", field.Text);
     }
 
     [Theory]

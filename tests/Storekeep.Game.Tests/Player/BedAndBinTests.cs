@@ -67,6 +67,36 @@ public class BedAndBinTests : PlayerTest
         Assert.Equal((0, 1), (full.Destroyed, empty.Destroyed));
     }
 
+    [Fact]
+    public void A_town_bin_stays_open_while_the_player_switches_its_own_colliders_and_takes_a_box_dropped_meanwhile()
+    {
+        Start();
+        BinScript bin = Scene.FindObjectsOfType<BinScript>()[0];
+        Vector3 at = bin.Transform.Position;
+        Hero.Transform.Position = new Vector3(at.X, at.Y - 0.9f, at.Z) + bin.Transform.Forward * 0.9f;
+        Harness.Step(10);
+        Assert.True(bin.isOpened);
+        Harness.Runtime.Audio.ClearPlayed();
+
+        Hero.DeactivatePlayer();
+        Harness.Step(5);
+        Hero.ActivatePlayer();
+        Harness.Step(5);
+        Hero.RemovingBox();
+        SceneObject dropped = Scene.CreateObject("Dropped");
+        dropped.Tag = "Item";
+        dropped.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
+        dropped.AddComponent(new BoxCollider { Size = new Vector3(0.3f) });
+        dropped.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry });
+        dropped.AddComponent<TestBox>();
+        dropped.AddComponent(new Rigidbody());
+        Harness.StepSeconds(1f);
+
+        Assert.True(bin.isOpened);
+        Assert.DoesNotContain(Harness.Runtime.Audio.Played, p => p.ClipName is "bin_close" or "bin_open");
+        Assert.False(Scene.Exists(dropped));
+    }
+
     private SceneObject Box(string name, Vector3 offset, bool kinematic)
     {
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");

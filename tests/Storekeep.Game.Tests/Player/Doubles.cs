@@ -30,9 +30,13 @@ internal sealed class TestKey : Component, IRegisterButton
     public void Click() => Clicks++;
 }
 
-internal sealed class TestBox : Component, IBox
+internal sealed class TestBox : Component, IBox, IItemOperation
 {
     public bool isHolding { get; set; }
+
+    public int Uses;
+
+    public void OnItemInteract() => Uses++;
 }
 
 internal sealed class TestOrderBox : Component, IOrderBox

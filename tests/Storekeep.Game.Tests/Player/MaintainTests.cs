@@ -127,6 +127,53 @@ public class MaintainTests : PlayerTest
     }
 
     [Fact]
+    public void Every_dirt_spot_laid_from_one_template_starts_full_and_keeps_its_own_fill()
+    {
+        StartOnFloor();
+        Game.DustTemplates = [Game.DustTemplates[0]];
+        SceneObject mark = Scene.CreateObject("ShopperFeet");
+        Vector3 ahead = Eye + View.Transform.Forward * 0.9f - new Vector3(0f, 1.5f, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            mark.Transform.Position = ahead + View.Transform.Right * ((i - 1) * 0.7f);
+            Game.CreateDust(mark.Transform);
+        }
+        SceneObject[] spots = [.. Game.dusts];
+        ItemScript[] items = spots.Select(s => s.GetComponent<ItemScript>()!).ToArray();
+        Hands.Switch_Hand(Hand_Type.Clean);
+
+        Assert.Equal(4, Sweep(spots[0], untilGone: true));
+        Assert.Equal(2, Sweep(spots[1], untilGone: false));
+        Assert.Equal(4, Sweep(spots[2], untilGone: true));
+        Assert.Equal(1f, items[1].imageToFill!.FillAmount);
+        Assert.NotSame(items[1].imageToFill, items[2].imageToFill);
+    }
+
+    // Aims at a spot and holds the key: until it is gone, or for two steps; returns the steps the fill took.
+    private int Sweep(SceneObject spot, bool untilGone)
+    {
+        AimAt(spot.Transform.Position);
+        Harness.Step();
+        ItemScript item = spot.GetComponent<ItemScript>()!;
+        Assert.Same(item, Hero.InteractableObject);
+        Image ring = item.imageToFill!;
+        Harness.PressKey(Key.E);
+        int steps = 0;
+        float fill = ring.FillAmount;
+        for (int frame = 0; frame < 240 && Scene.Exists(spot) && (untilGone || steps < 2); frame++)
+        {
+            Harness.Step();
+            if (ring.FillAmount >= fill) continue;
+            fill = ring.FillAmount;
+            steps++;
+        }
+        Harness.ReleaseKey(Key.E);
+        Harness.Step();
+        Assert.Equal(untilGone, !Scene.Exists(spot));
+        return steps;
+    }
+
+    [Fact]
     public void Finishing_with_the_hammer_puts_it_away()
     {
         StartOnFloor();

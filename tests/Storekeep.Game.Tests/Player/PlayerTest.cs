@@ -5,6 +5,7 @@ using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
+using Storekeep.Stock;
 
 namespace Storekeep.Game.Tests.Player;
 
@@ -50,6 +51,15 @@ public abstract class PlayerTest : GameplayTest
     {
         SceneObject obj = Block(name, Eye + View.Transform.Forward * ahead, new Vector3(0.4f), tag);
         return obj.AddComponent(new ItemScript { itemType = type, interactionType = verb, Name = name });
+    }
+
+    /// <summary>Placed equipment 1.2 m ahead of the eye that the grab key can take back into storage.</summary>
+    protected SceneObject ShelfToTakeBack()
+    {
+        if (Inventory.GetComponent<TestStorage>() == null) Inventory.SceneObject.AddComponent<TestStorage>();
+        SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        return shelf;
     }
 
     /// <summary>Turns the look (and the view at once) towards a point, as the mouse would after settling.</summary>

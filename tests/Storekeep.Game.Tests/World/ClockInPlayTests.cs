@@ -1,3 +1,6 @@
+using Storekeep.Engine.Input;
+using Storekeep.Engine.Scenes;
+using Storekeep.Game.Tests.Player;
 using Storekeep.Player;
 using Storekeep.World;
 
@@ -21,5 +24,28 @@ public sealed class ClockInPlayTests : GameplayTest
 
         Assert.Null(hero.InteractableObject);
         Assert.Equal("DAY 1", Clock.daytext.Text);
+    }
+
+    [Fact]
+    public void Sunrise_and_sleep_keep_a_carried_box_as_the_target_so_it_can_be_put_down()
+    {
+        Start();
+        HeroPlayerScript hero = HeroPlayerScript.Instance!;
+        SceneObject box = Scene.CreateObject("Box");
+        ItemScript item = box.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry, Name = "Box" });
+        TestBox carried = box.AddComponent(new TestBox { isHolding = true });
+        (hero.isHoldingBox, hero.InteractableObject) = (true, item);
+        Clock.time = 8 * 3600f - 20f;
+        Harness.Step();
+        Assert.True(Clock.isDark);
+
+        Harness.StepSeconds(0.5f);
+        Assert.False(Clock.isDark);
+        Clock.Sleep();
+        Assert.Same(item, hero.InteractableObject);
+
+        Harness.StepSeconds(ItemScript.InteractionGate);
+        Harness.TapKey(Key.E);
+        Assert.Equal(1, carried.Uses);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Content;
+using Storekeep.Core;
 using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
@@ -30,7 +31,7 @@ public sealed class TownTests : GameplayTest
             Assert.True(shop.Root.Transform.Find("CounterSpot") != null && shop.Root.Transform.Find("BedSpot") != null);
         }
         Assert.All(town.Doors, door => Assert.NotNull(door.collider));
-        Assert.Contains(harness.Scene.FindAllWithTag(Kit.WallTag), wall => wall.Transform.IsChildOf(town.Shops[0].Root.Transform));
+        Assert.Contains(harness.Scene.FindAllWithTag(GameTags.Wall), wall => wall.Transform.IsChildOf(town.Shops[0].Root.Transform));
         Assert.NotEmpty(town.CityPoints);
         Assert.NotEmpty(town.SpawnPoints);
         Assert.Equal(town.HouseDoors.Count, town.Doors.Count - 2 * town.Shops.Count);

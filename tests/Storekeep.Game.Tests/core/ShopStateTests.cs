@@ -109,7 +109,7 @@ public class ShopStateTests : GameplayTest
     [Fact]
     public void Start_up_registers_every_manager_before_any_first_run_and_then_prepares_play()
     {
-        Harness.Open(Storekeep.Content.GameScenes.Gameplay);
+        Harness.Open(SceneNames.Gameplay);
         Assert.NotNull(AdvancedGameManager.Instance);
         Assert.NotNull(InventoryManager.Instance);
         Assert.NotNull(Storekeep.UI.GameCanvas.Instance);

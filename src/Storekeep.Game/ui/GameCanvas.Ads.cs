@@ -1,0 +1,8 @@
+using Storekeep.Ads;
+
+namespace Storekeep.UI;
+
+public sealed partial class GameCanvas
+{
+    partial void ShowInterstitial() => MaxAdManager.Instance?.ShowInterstitial();
+}
