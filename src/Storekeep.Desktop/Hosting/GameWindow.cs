@@ -55,7 +55,7 @@ internal static class GameWindow
     private static GameFrame NewFrame(Runtime runtime, bool antialiased, LaunchOptions options, HouseAdNetwork houseAds) =>
         new(runtime, antialiased, houseAds) { DebugView = options.DebugView, PlainRender = options.PlainRender };
 
-    // Multisampling is fixed when a window opens: a new one at the same size and place, fullscreen kept.
+    // Multisampling is fixed when a window opens: a new one at the same size, fullscreen kept.
     private static void Reopen(bool antialiased, bool unpaced)
     {
         bool fullscreen = IsWindowFullscreen();
