@@ -19,21 +19,32 @@ public static class Program
         new PhysicsBenchmark(),
         new RaycastBenchmark(),
         new PlayerFrameBenchmark(),
+        new EquipmentRestoreBenchmark(),
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Usage(Console.Out);
+            return 0;
+        }
         bool quick = args.Contains("--quick");
         string? name = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal));
         IBenchmark? benchmark = Benchmarks.FirstOrDefault(b => b.Name == name);
         if (benchmark == null)
         {
             Console.Error.WriteLine(name == null ? "Name a benchmark to run." : $"Unknown benchmark '{name}'.");
-            Console.Error.WriteLine("Usage: Storekeep.Bench NAME [--quick]. Known benchmarks:");
-            foreach (IBenchmark b in Benchmarks) Console.Error.WriteLine($"  {b.Name,-14} {b.Summary}");
+            Usage(Console.Error);
             return 2;
         }
         benchmark.Run(new BenchReport(benchmark.Name, Console.Out), quick);
         return 0;
+    }
+
+    private static void Usage(TextWriter to)
+    {
+        to.WriteLine("Usage: Storekeep.Bench NAME [--quick]  (--quick: fewer runs, for a first look). Benchmarks:");
+        foreach (IBenchmark b in Benchmarks) to.WriteLine($"  {b.Name,-14} {b.Summary}");
     }
 }

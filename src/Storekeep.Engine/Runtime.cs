@@ -4,6 +4,7 @@ using Storekeep.Engine.Ads;
 using Storekeep.Engine.Assets;
 using Storekeep.Engine.Audio;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Links;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
@@ -32,6 +33,9 @@ public sealed class Runtime : IDisposable
     public PreferencesStore Store { get; }
     public GameRandom Random { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Fullscreen and vertical sync as the game wants them; the host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
     public ILoggerFactory Logs { get; }
     public SceneRegistry Scenes { get; } = new();
 
@@ -72,11 +76,6 @@ public sealed class Runtime : IDisposable
         if (!IsQualityChosen) _qualityLevel = level;
     }
 
-    /// <summary>Names of the quality levels the host offers, lowest first.</summary>
-    public IReadOnlyList<string> QualityNames { get; set; } = ["Low", "Medium", "High"];
-
-    /// <summary>What the game was started with; the host sets it before the first scene.</summary>
-    public LaunchOptions Launch { get; set; } = new();
 
     /// <summary>When true, component faults are thrown instead of logged (tests).</summary>
     public bool RethrowErrors { get; set; }

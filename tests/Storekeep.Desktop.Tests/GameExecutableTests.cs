@@ -17,20 +17,30 @@ public sealed class GameExecutableTests : IDisposable
         GameProcess.Result r = GameProcess.Run(["--help"], withDisplay: false);
 
         Assert.Equal(0, r.ExitCode);
-        foreach (string option in new[] { "--save-dir", "--scene", "--new-game", "--screenshot", "--frames", "--width", "--height", "--fullscreen", "--controller", "--clock", "--debug-view", "--no-ads" })
+        foreach (string option in new[] { "--save-dir", "--scene", "--new-game", "--screenshot", "--frames", "--width", "--height", "--fullscreen", "--controller", "--clock", "--weather", "--debug-view", "--no-ads" })
             Assert.Contains(option, r.Output);
     }
 
     [Theory]
-    [InlineData("--clock", "25:00", "--clock")]
-    [InlineData("--controller", "joystick", "joystick")]
-    [InlineData("--frames", "0", "--frames")]
-    public void A_bad_option_is_refused_with_its_reason(string option, string value, string named)
+    [InlineData("--clock", "25:00", "HH:MM")]
+    [InlineData("--controller", "joystick", "desktop or mobile")]
+    [InlineData("--frames", "0", "from 1 to")]
+    [InlineData("--frames", "1e3", "whole number")]
+    [InlineData("--width", "abc", "whole number")]
+    [InlineData("--width", "100000", "to 7680")]
+    [InlineData("--height", "99999999999", "to 4320")]
+    [InlineData("--weather", "snow", "clear or rain")]
+    [InlineData("--screenshot", "shot.gif", ".png, .jpg")]
+    public void A_bad_option_is_refused_in_one_line_with_what_it_takes_and_exit_2(string option, string value, string takes)
     {
         GameProcess.Result r = GameProcess.Run([option, value, "--save-dir", _folder], withDisplay: false);
 
-        Assert.NotEqual(0, r.ExitCode);
-        Assert.Contains(named, r.Errors);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal(2, r.ErrorLines.Length);
+        Assert.StartsWith(option, r.ErrorLines[0]);
+        Assert.Contains(takes, r.ErrorLines[0]);
+        Assert.Contains("--help", r.ErrorLines[1]);
+        Assert.Empty(Directory.GetFiles(_folder));
     }
 
     [Theory]
@@ -67,31 +77,80 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowFact]
-    public void A_save_already_in_use_is_named_in_one_line_and_left_as_it_is()
+    public void A_save_already_in_use_is_named_in_one_line_and_left_as_it_is_with_its_log()
     {
         string path = Path.Combine(_folder, SaveLocation.StoreFileName);
+        string log = Path.Combine(_folder, SaveLocation.LogFileName);
+        File.WriteAllText(log, "the running game's log\n");
         using (PreferencesStore running = PreferencesStore.Open(path))
         {
             running.SetInt("Money", 250);
             running.Save();
 
-            GameProcess.Result r = GameProcess.Run(["--scene", "Demo", "--new-game", "--save-dir", _folder], withDisplay: true);
+            GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--new-game", "--save-dir", _folder], withDisplay: true);
 
             Assert.Equal(4, r.ExitCode);
             string line = Assert.Single(r.ErrorLines);
             Assert.Contains(path, line);
+            Assert.DoesNotContain(path, r.Output);
         }
         using PreferencesStore after = PreferencesStore.Open(path);
         Assert.Equal(250, after.GetInt("Money"));
+        Assert.Equal("the running game's log\n", File.ReadAllText(log));
+        Assert.False(File.Exists(log + ".1"));
     }
 
     [WindowFact]
-    public void A_screenshot_of_the_demo_shows_a_lit_scene_under_a_sky()
+    public void Frames_without_a_screenshot_run_and_quit_keeping_the_previous_log()
     {
-        string shot = Path.Combine(_folder, "pictures", "demo.png");
+        string log = Path.Combine(_folder, SaveLocation.LogFileName);
+        File.WriteAllText(log, "the last run\n");
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "5", "--save-dir", _folder], withDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        Assert.Equal("the last run\n", File.ReadAllText(log + ".1"));
+        string[] lines = File.ReadAllLines(log);
+        Assert.StartsWith("Storekeep ", lines[0]);
+        Assert.Contains("Frames = 5", lines[1]);
+        Assert.Contains("Stopped", lines[^1]);
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_any_frame_runs()
+    {
+        string file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "");
+        string shot = Path.Combine(file, "shot.png");
+
+        // A million frames would outlast the test: the refusal must come first.
+        GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "1000000", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
+
+        Assert.Equal(5, r.ExitCode);
+        Assert.Contains(shot, Assert.Single(r.ErrorLines));
+    }
+
+    [WindowFact]
+    public void An_unknown_scene_is_refused_once_on_stderr_and_in_the_log()
+    {
+        GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--save-dir", _folder], withDisplay: true);
+
+        Assert.Equal(2, r.ExitCode);
+        string line = Assert.Single(r.ErrorLines);
+        Assert.Contains("Nowhere", line);
+        Assert.Contains("Gameplay", line);
+        Assert.DoesNotContain("Demo", line);
+        Assert.DoesNotContain("Nowhere", r.Output);
+        Assert.Contains("There is no scene named 'Nowhere'", File.ReadAllText(Path.Combine(_folder, SaveLocation.LogFileName)));
+    }
+
+    [WindowFact]
+    public void A_screenshot_of_the_main_menu_shows_a_lit_town_under_a_sky()
+    {
+        string shot = Path.Combine(_folder, "pictures", "menu.png");
         string saves = Path.Combine(_folder, "saves");
 
-        GameProcess.Result r = GameProcess.Run(["--scene", "Demo", "--frames", "10", "--screenshot", shot, "--save-dir", saves], withDisplay: true);
+        GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "10", "--screenshot", shot, "--save-dir", saves], withDisplay: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         PngImage png = PngImage.Load(shot);
@@ -108,7 +167,7 @@ public sealed class GameExecutableTests : IDisposable
     [WindowFact]
     public void The_debug_view_draws_colliders_in_green_and_triggers_in_yellow()
     {
-        // The shop street, once its fade-in is over: the demo has no colliders to show.
+        // The shop street, once its fade-in is over.
         string[] args = ["--scene", "Gameplay", "--new-game", "--frames", "60", "--save-dir", _folder];
         (int green, int yellow) plain = WireColours(args, "plain.png");
         (int green, int yellow) debug = WireColours([.. args, "--debug-view"], "debug.png");
@@ -138,7 +197,7 @@ public sealed class GameExecutableTests : IDisposable
     {
         string empty = Path.Combine(_folder, "no-sound.conf");
         File.WriteAllText(empty, "");
-        string[] args = ["--scene", "Demo", "--frames", "3", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
+        string[] args = ["--scene", "MainMenu", "--frames", "3", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
 
         // No sound server and an ALSA with no cards.
         GameProcess.Result r = GameProcess.Run(args, withDisplay: true, env =>
@@ -171,25 +230,27 @@ public sealed class GameExecutableTests : IDisposable
         Assert.True(amber != noAds, $"({red}, {green}, {blue}) at the banner's edge");
     }
 
-    [WindowFact]
-    public void A_screenshot_of_the_sample_canvas_shows_its_widgets()
+    [WindowTheory]
+    [InlineData("SettingsPage", 773, 946)]
+    [InlineData("ControlsPage", 946, 773)]
+    public void The_settings_pictures_open_the_menus_settings_on_their_page(string scene, int litTabX, int darkTabX)
     {
-        string shot = Path.Combine(_folder, "canvas.png");
+        string shot = Path.Combine(_folder, scene + ".png");
 
-        GameProcess.Result r = GameProcess.Run(["--scene", "UiSample", "--frames", "5", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
+        GameProcess.Result r = GameProcess.Run(["--scene", scene, "--frames", "5", "--screenshot", shot, "--save-dir", _folder], withDisplay: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         PngImage png = PngImage.Load(shot);
-        var colours = new HashSet<int>();
-        for (int i = 0; i < png.Rgba.Length; i += 4) colours.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
-        // Panels, text with smoothed edges and icons give many shades; a blank or one-panel frame gives a handful.
-        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+        // The page's tab is lit in the accent blue (#3D8BFD), the other one is not; y 140 is inside both, above their text.
+        static bool Accent((byte R, byte G, byte B) c) => Math.Abs(c.R - 0x3D) < 12 && Math.Abs(c.G - 0x8B) < 12 && Math.Abs(c.B - 0xFD) < 12;
+        Assert.True(Accent(png[litTabX, 140]), $"{png[litTabX, 140]}");
+        Assert.False(Accent(png[darkTabX, 140]), $"{png[darkTabX, 140]}");
     }
 
     [WindowTheory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for(bool newGame, bool kept)
+    public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for_and_then_is_kept_as_a_backup(bool newGame, bool kept)
     {
         string store = Path.Combine(_folder, SaveLocation.StoreFileName);
         using (PreferencesStore before = PreferencesStore.Open(store))
@@ -197,7 +258,7 @@ public sealed class GameExecutableTests : IDisposable
             before.SetInt("Money", 250);
             before.Save();
         }
-        string[] args = ["--scene", "Demo", "--frames", "2", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
+        string[] args = ["--scene", "MainMenu", "--frames", "2", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
 
         GameProcess.Result r = GameProcess.Run(newGame ? [.. args, "--new-game"] : args, withDisplay: true);
 
@@ -205,15 +266,30 @@ public sealed class GameExecutableTests : IDisposable
         using PreferencesStore after = PreferencesStore.Open(store);
         Assert.Equal(kept, after.HasKey("Money"));
         Assert.Equal(kept ? 250 : 0, after.GetInt("Money"));
+        string backups = Path.Combine(_folder, SaveBackups.FolderName);
+        string[] taken = Directory.Exists(backups) ? Directory.GetFiles(backups) : [];
+        Assert.Equal(newGame ? 1 : 0, taken.Length);
+        if (!newGame) return;
+        using PreferencesStore backup = PreferencesStore.Open(taken[0]);
+        Assert.Equal(250, backup.GetInt("Money"));
     }
 
     [WindowFact]
-    public void An_unknown_scene_is_refused_with_the_known_ones()
+    public void A_new_game_whose_backup_cannot_be_written_deletes_nothing()
     {
-        GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--save-dir", _folder], withDisplay: true);
+        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using (PreferencesStore before = PreferencesStore.Open(store))
+        {
+            before.SetInt("Money", 250);
+            before.Save();
+        }
+        File.WriteAllText(Path.Combine(_folder, SaveBackups.FolderName), "a file where the backups folder goes");
 
-        Assert.Equal(2, r.ExitCode);
-        Assert.Contains("Nowhere", r.Errors);
-        Assert.Contains("Demo", r.Errors);
+        GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "2", "--new-game", "--save-dir", _folder], withDisplay: true);
+
+        Assert.Equal(4, r.ExitCode);
+        Assert.Contains("nothing was deleted", r.Errors);
+        using PreferencesStore after = PreferencesStore.Open(store);
+        Assert.Equal(250, after.GetInt("Money"));
     }
 }

@@ -13,7 +13,10 @@ public abstract class GameplayTest : IDisposable
     private readonly GameHarness _first;
     private GameHarness _harness;
 
-    protected GameplayTest() => _first = _harness = new GameHarness(GameScenes.Register);
+    protected GameplayTest() => _first = _harness = new GameHarness(r => GameScenes.Register(r, Options));
+
+    /// <summary>What the game is started with; set before <see cref="Start"/>.</summary>
+    protected GameOptions Options { get; } = new();
 
     protected GameHarness Harness => _harness;
     protected Scene Scene => _harness.Scene;

@@ -5,6 +5,7 @@ using Storekeep.Desktop.Hosting;
 using Storekeep.Engine;
 using Storekeep.Engine.Storage;
 using Storekeep.Desktop.Rendering;
+using Storekeep.UI;
 using static Raylib_cs.Raylib;
 
 namespace Storekeep.Bench.Benchmarks;
@@ -48,14 +49,14 @@ public sealed class RenderBenchmark : IBenchmark
     private static void Measure(RenderView view, Figures figures, bool quick, string? shots)
     {
         using var store = PreferencesStore.InMemory();
-        using var runtime = new Runtime(store, seed: 17) { Launch = new LaunchOptions { Clock = view.Clock } };
-        GameScenes.Register(runtime);
+        using var runtime = new Runtime(store, seed: 17);
+        GameScenes.Register(runtime, new GameOptions { Clock = view.Clock });
         view.Stage(runtime.StartWith(SceneNames.Gameplay));
         double alloc = 0;
-        for (int level = 0; level < runtime.QualityNames.Count; level++)
+        for (int level = 0; level < QualityLevels.Names.Count; level++)
         {
             runtime.QualityLevel = level;
-            bool antialiased = QualityProfile.For(level, runtime.QualityNames.Count).Antialiasing;
+            bool antialiased = QualityProfile.For(level, QualityLevels.Names.Count).Antialiasing;
             GameWindow.Open(1280, 720, antialiased, unpaced: true);
             try
             {
@@ -67,7 +68,7 @@ public sealed class RenderBenchmark : IBenchmark
                 int mergesBefore = frame.SceneryMerges;
                 Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup, runs);
                 double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (warmup + runs);
-                figures.Add(view.Name, level, runtime.QualityNames[level].ToLowerInvariant(), m, cpuMs, frame.DrawCalls);
+                figures.Add(view.Name, level, QualityLevels.Names[level].ToLowerInvariant(), m, cpuMs, frame.DrawCalls);
                 if (level == MediumLevel) figures.AddMerges(view.Name, frame.SceneryMerges - mergesBefore);
                 alloc = Math.Max(alloc, m.BytesPerRun);
                 if (shots != null && level == MediumLevel) frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Storekeep.Desktop.Demo;
+using Storekeep.Bench.Demo;
 using Storekeep.Desktop.Hosting;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Engine;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Storage;
+using Storekeep.UI;
 using static Raylib_cs.Raylib;
 
 namespace Storekeep.Bench.Benchmarks;
@@ -42,11 +43,11 @@ public sealed class RenderFrameBenchmark : IBenchmark
             Measurement engine = Measurement.Of(() => runtime.RunFrame(FrameSeconds), warmup: 30, runs: quick ? 30 : 300);
             report.Add("engine_alloc_bytes", engine.BytesPerRun, "bytes/frame");
             Measurement high = default;
-            for (int level = 0; level < runtime.QualityNames.Count; level++)
+            for (int level = 0; level < QualityLevels.Names.Count; level++)
             {
                 runtime.QualityLevel = level;
                 Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup: quick ? 10 : 30, runs: quick ? 30 : 300);
-                string name = runtime.QualityNames[level].ToLowerInvariant();
+                string name = QualityLevels.Names[level].ToLowerInvariant();
                 report.Add($"{name}_ms", m.MedianMs, "ms");
                 report.Add($"{name}_alloc_bytes", m.BytesPerRun, "bytes/frame");
                 high = m;

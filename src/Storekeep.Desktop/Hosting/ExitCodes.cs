@@ -11,4 +11,6 @@ internal static class ExitCodes
     public const int NoDisplay = 3;
     public const int SaveFolderUnusable = 4;
     public const int ScreenshotFailed = 5;
+    /// <summary>The display or the window went away under the game; what could be saved was saved.</summary>
+    public const int DisplayLost = 6;
 }

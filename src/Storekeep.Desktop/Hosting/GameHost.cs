@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Storekeep.Desktop.Ads;
 using Storekeep.Desktop.Links;
@@ -7,7 +9,7 @@ using Storekeep.Engine.Storage;
 
 namespace Storekeep.Desktop.Hosting;
 
-/// <summary>Starts the game: save folder, logs, store, scenes, then the window; shuts it all down in reverse.</summary>
+/// <summary>Starts the game: save folder, store, log, scenes, then the window; shuts it all down in reverse.</summary>
 internal static class GameHost
 {
     /// <summary>Pictures draw the same house ads every time: the network's draws are seeded.</summary>
@@ -15,7 +17,7 @@ internal static class GameHost
 
     private const int PictureSeed = 1;
 
-    public static int Run(LaunchOptions options, HostOptions host)
+    public static int Run(LaunchOptions options)
     {
         SaveLocation location;
         try { location = SaveLocation.Resolve(options.SaveDirectory); }
@@ -30,37 +32,35 @@ internal static class GameHost
             Console.Error.WriteLine(displayProblem);
             return ExitCodes.NoDisplay;
         }
-        using ILoggerFactory logs = CreateLogs(location.LogPath);
-        ILogger log = logs.CreateLogger("Storekeep.Host");
-        log.LogInformation("Starting with save folder {Folder}", location.Folder);
+        // The log file is opened only once the save is held: a second launch on a save in use leaves it alone.
+        var file = new FileLoggerProvider(location.LogPath);
+        using ILoggerFactory logs = CreateLogs(file);
+        var errors = new PlayerErrors(logs);
         using PreferencesStore? store = OpenStore(location.StorePath, logs);
         if (store == null) return ExitCodes.SaveFolderUnusable;
-        if (options.NewGame)
+        file.Open(Header(options));
+        ILogger log = logs.CreateLogger("Storekeep.Host");
+        log.LogInformation("Starting with save folder {Folder}", location.Folder);
+        if (options.NewGame && StartNewGame(store, errors) is { } refused) return refused;
+        // Runs of fixed frames (pictures) draw the same image for the same command: their random draws repeat too.
+        var runtime = new Runtime(store, logs, options.FixedFrames != null ? PictureSeed : null)
         {
-            store.DeleteAll();
-            store.Save();
-        }
-        // Pictures draw the same image for the same command, so their random draws (weather) repeat too.
-        var runtime = new Runtime(store, logs, options.ScreenshotPath != null ? PictureSeed : null)
-        {
-            Launch = options,
             Links = new SystemUrlOpener(logs.CreateLogger("Storekeep.Links")),
         };
-        var houseAds = new HouseAdNetwork(HouseAdCreatives.FromContent(), options.ScreenshotPath != null ? new Random(PictureAdSeed) : new Random());
+        var houseAds = new HouseAdNetwork(HouseAdCreatives.FromContent(), options.FixedFrames != null ? new Random(PictureAdSeed) : new Random());
         runtime.Ads.Network = houseAds;
-        runtime.Ads.SwitchedOffForRun = host.NoAds;
-        if (host.NoAds) log.LogInformation("Ads are off for this run");
+        runtime.Ads.SwitchedOffForRun = options.NoAds;
+        if (options.NoAds) log.LogInformation("Ads are off for this run");
         string first;
-        try { first = SceneSetup.Register(runtime, options.Scene); }
+        try { first = SceneSetup.Register(runtime, options.Scene, options.ForGame()); }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return ExitCodes.BadArguments;
+            return errors.Stop(e.Message, ExitCodes.BadArguments);
         }
         try
         {
             HostAssets.Check(runtime);
-            return GameWindow.Run(runtime, first, options, log, houseAds);
+            return GameWindow.Run(runtime, first, options, log, errors, houseAds);
         }
         catch (Exception e)
         {
@@ -76,20 +76,48 @@ internal static class GameHost
         }
     }
 
+    /// <summary>The first lines of the log: which build ran, on what, and with which options.</summary>
+    private static string[] Header(LaunchOptions options)
+    {
+        Assembly game = typeof(GameHost).Assembly;
+        string version = game.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? game.GetName().Version?.ToString() ?? "unknown";
+        return
+        [
+            $"Storekeep {version} on .NET {Environment.Version}, {RuntimeInformation.OSDescription}",
+            $"Launch options: {options.ToString().Replace(nameof(LaunchOptions) + " ", "")}",
+        ];
+    }
+
+    /// <summary>Wipes the save for a new game, backing up a game that is there first, as the menu's New Game does.</summary>
+    /// <returns>Null once wiped; the exit code when the backup failed and nothing was deleted.</returns>
+    private static int? StartNewGame(PreferencesStore store, PlayerErrors errors)
+    {
+        if (store.Count > 0 && store.Backups is { } backups)
+        {
+            try { backups.Create(); }
+            catch (IOException e)
+            {
+                return errors.Stop($"No new game was started and nothing was deleted: {e.Message}.", ExitCodes.SaveFolderUnusable);
+            }
+        }
+        store.DeleteAll();
+        store.Save();
+        return null;
+    }
+
     /// <summary>Opens the save; a file in use by another game or out of reach is named in one line and left as it is.</summary>
     private static PreferencesStore? OpenStore(string path, ILoggerFactory logs)
     {
-        ILogger log = logs.CreateLogger("Storekeep.Store");
-        try { return PreferencesStore.Open(path, log); }
+        try { return PreferencesStore.Open(path, logs.CreateLogger("Storekeep.Store")); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.LogError("{Reason}", e.Message);
             Console.Error.WriteLine(e.Message);
             return null;
         }
     }
 
-    private static ILoggerFactory CreateLogs(string logFile) => LoggerFactory.Create(b =>
+    private static ILoggerFactory CreateLogs(FileLoggerProvider file) => LoggerFactory.Create(b =>
     {
         b.SetMinimumLevel(LogLevel.Information);
         b.AddSimpleConsole(o =>
@@ -97,6 +125,7 @@ internal static class GameHost
             o.SingleLine = true;
             o.TimestampFormat = "HH:mm:ss ";
         });
-        b.AddProvider(new FileLoggerProvider(logFile));
+        PlayerErrors.KeepOffTheConsole(b);
+        b.AddProvider(file);
     });
 }

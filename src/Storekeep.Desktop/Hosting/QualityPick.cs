@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Storekeep.Desktop.Rendering;
 using Storekeep.Engine;
+using Storekeep.UI;
 
 namespace Storekeep.Desktop.Hosting;
 
@@ -21,11 +22,11 @@ internal sealed class QualityPick(Runtime runtime, ILogger log)
     /// <summary>Suggests Medium for a software renderer and High for a GPU, and says so in the log.</summary>
     public void Suggest(GraphicsRenderer renderer)
     {
-        int top = runtime.QualityNames.Count - 1;
+        int top = QualityLevels.Names.Count - 1;
         int level = renderer.IsSoftware ? Math.Min(1, top) : top;
         runtime.SuggestQualityLevel(level);
         log.LogInformation("Graphics: {Renderer} by {Vendor}, a {Kind} renderer: quality {Level} unless one was chosen in the settings",
-            renderer.Name, renderer.Vendor, renderer.IsSoftware ? "software" : "hardware", runtime.QualityNames[level]);
+            renderer.Name, renderer.Vendor, renderer.IsSoftware ? "software" : "hardware", QualityLevels.Names[level]);
     }
 
     /// <summary>Says which level the game started on, once the first frame has applied any saved choice.</summary>
@@ -55,5 +56,5 @@ internal sealed class QualityPick(Runtime runtime, ILogger log)
             median * 1000f, before, Name);
     }
 
-    private string Name => runtime.QualityNames[Math.Clamp(runtime.QualityLevel, 0, runtime.QualityNames.Count - 1)];
+    private string Name => QualityLevels.Names[Math.Clamp(runtime.QualityLevel, 0, QualityLevels.Names.Count - 1)];
 }

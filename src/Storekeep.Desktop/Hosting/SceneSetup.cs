@@ -1,29 +1,27 @@
 using Storekeep.Content;
 using Storekeep.Core;
 using Storekeep.Desktop.Ads;
-using Storekeep.Desktop.Demo;
 using Storekeep.Desktop.Ui;
 using Storekeep.Engine;
 
 namespace Storekeep.Desktop.Hosting;
 
-/// <summary>Registers the scenes, the game's and the host's demo and sample scenes, and picks the first one.</summary>
+/// <summary>Registers the game's scenes, then the host's previews of its house ads, and picks the first one.</summary>
 internal static class SceneSetup
 {
-    /// <summary>Registers every scene and returns the one to open first: the requested one, else the main menu,
-    /// else the demo.</summary>
-    /// <exception cref="ArgumentException">The requested scene does not exist; the message lists the known ones.</exception>
-    public static string Register(Runtime runtime, string? requested)
+    /// <summary>Registers every scene and returns the one to open first: the requested one, else the main menu.</summary>
+    /// <exception cref="ArgumentException">The requested scene does not exist; the message lists the game's scenes,
+    /// and the previews apart from them.</exception>
+    public static string Register(Runtime runtime, string? requested, GameOptions options)
     {
-        GameScenes.Register(runtime);
-        DemoScene.Register(runtime.Scenes);
-        UiSampleScene.Register(runtime.Scenes);
+        GameScenes.Register(runtime, options);
+        string game = string.Join(", ", runtime.Scenes.Names);
+        SettingsPictureScene.Register(runtime.Scenes);
         HouseAdSampleScenes.Register(runtime.Scenes);
-        string first = requested ?? Default(runtime);
+        string first = requested ?? SceneNames.MainMenu;
         if (!runtime.Scenes.Contains(first))
-            throw new ArgumentException($"There is no scene named '{first}'. Known scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            throw new ArgumentException($"There is no scene named '{first}'. The game's scenes: {game} "
+                + $"(previews of the house ads: {string.Join(", ", HouseAdSampleScenes.Samples.Select(s => s.Name))}).");
         return first;
     }
-
-    private static string Default(Runtime runtime) => runtime.Scenes.Contains(SceneNames.MainMenu) ? SceneNames.MainMenu : DemoScene.Name;
 }

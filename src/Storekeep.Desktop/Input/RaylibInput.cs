@@ -8,7 +8,8 @@ namespace Storekeep.Desktop.Input;
 /// <summary>Reads Raylib's keyboard, mouse and pointer into the engine's input each frame, and applies the cursor mode.</summary>
 /// <remarks>
 /// Raylib polls in EndDrawing, so what is read here happened during the previous frame. A key pressed and released
-/// within one frame shows only in raylib's pressed-key queue; it reaches the engine as a tap (down and up at once).
+/// within one frame shows only in raylib's pressed-key queue, a mouse button clicked within one frame only in
+/// <see cref="QuickClicks"/>; either reaches the engine as a tap (down and up at once).
 /// Ctrl+V pastes the clipboard as typed text. Raylib on the desktop reports the mouse as touch 0; that echo is skipped.
 /// </remarks>
 internal sealed class RaylibInput
@@ -72,6 +73,7 @@ internal sealed class RaylibInput
         {
             input.SetMouseButton(b, false);
             _buttonsHeldThroughOverlay[b] = IsMouseButtonDown((MouseButton)b);
+            QuickClicks.TakePresses(b);
         }
         foreach (int id in _touchIds) input.SetTouch(id, GetMousePosition(), false);
         _touchIds.Clear();
@@ -95,8 +97,11 @@ internal sealed class RaylibInput
         for (int b = 0; b < InputState.MouseButtonCount; b++)
         {
             bool down = IsMouseButtonDown((MouseButton)b);
+            bool clicked = QuickClicks.TakePresses(b) > 0;
             if (_buttonsHeldThroughOverlay[b] && (_buttonsHeldThroughOverlay[b] = down)) continue;
-            input.SetMouseButton(b, down);
+            // A press that is up again by now was a click within the frame: both edges, as for a tapped key.
+            if (clicked && !down && !input.GetMouseButton(b)) input.TapMouseButton(b);
+            else input.SetMouseButton(b, down);
         }
     }
 

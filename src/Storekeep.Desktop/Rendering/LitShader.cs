@@ -32,11 +32,6 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(_plain.Shader, _plain.Locs.UvTransform, new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);
     }
 
-    /// <summary>Mesh draws sent to the GPU since the last <see cref="ResetDrawCount"/>.</summary>
-    public int DrawCount { get; private set; }
-
-    public void ResetDrawCount() => DrawCount = 0;
-
     /// <summary>Per-camera values: eye, sun (direction it travels), ambient and fog.</summary>
     public void SetView(Vector3 eye, Vector3 sunDir, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, bool fogOn, float fogStart, float fogEnd)
     {
@@ -81,6 +76,9 @@ internal sealed unsafe class LitShader : IDisposable
         v.LampMask = mask;
     }
 
+    /// <summary>Mesh draw calls made since the counter was last set back to 0 (the frame readout does).</summary>
+    public int DrawCalls { get; set; }
+
     /// <summary>Draws one mesh; a null texture means plain colour.</summary>
     public void Draw(Mesh mesh, in Matrix4x4 model, Color color, Vector3 emission, float selfLit, Texture2D? texture, Vector4 uvTransform)
     {
@@ -91,7 +89,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(_plain.Shader, _plain.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
         SetShaderValue(_plain.Shader, _plain.Locs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
         DrawMesh(mesh, _plain.Material, model);
-        DrawCount++;
+        DrawCalls++;
         map.Texture = _white;
     }
 
@@ -101,14 +99,14 @@ internal sealed unsafe class LitShader : IDisposable
         if (count == 0) return;
         _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, _instanced.Material, tintedModels, count);
-        DrawCount++;
+        DrawCalls++;
     }
 
     /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>
     public void DrawMerged(Mesh mesh)
     {
         DrawMesh(mesh, _merged.Material, Matrix4x4.Identity);
-        DrawCount++;
+        DrawCalls++;
     }
 
     public void Dispose()

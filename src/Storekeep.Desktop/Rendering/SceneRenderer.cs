@@ -52,6 +52,14 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>The debug shapes, drawn in the main camera's pass while on.</summary>
     public DebugView Debug { get; } = new();
 
+    /// <summary>Takes the count of lit mesh draw calls since the last take.</summary>
+    public int TakeDrawCalls()
+    {
+        int calls = _lit.DrawCalls;
+        _lit.DrawCalls = 0;
+        return calls;
+    }
+
     public SceneRenderer()
     {
         _batches = new InstanceBatch[_meshes.Count];
@@ -70,7 +78,7 @@ internal sealed partial class SceneRenderer : IDisposable
         (int w, int h) = TargetSize(screenWidth, screenHeight, quality.RenderScale);
         _useScreenTarget = w != screenWidth || h != screenHeight || (windowAntialiased && !quality.Antialiasing);
         _texts.BeginFrame(quality.TextPixels);
-        _lit.ResetDrawCount();
+        _lit.DrawCalls = 0;
         _skyDraws = 0;
         if (scene == null) return;
         CollectCameras(scene);
@@ -199,7 +207,7 @@ internal sealed partial class SceneRenderer : IDisposable
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
         if (ReferenceEquals(cam, _debugCamera)) Debug.Draw(scene, cam);
         EndMode3D();
-        DrawCalls = _lit.DrawCount + _skyDraws;
+        DrawCalls = _lit.DrawCalls + _skyDraws;
     }
 
     private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)

@@ -74,6 +74,15 @@ internal sealed partial class UiRenderer
         else DrawRectangleRoundedLinesEx(R(r), roundness, Segments, thick, C(color));
     }
 
+    /// <summary>The ring around the widget the gamepad's d-pad has reached.</summary>
+    private static void DrawSelection(Selectable selected)
+    {
+        float thick = 4f * selected.PixelsPerUnit;
+        Rect r = selected.ScreenRect.Inflated(thick + 2f * selected.PixelsPerUnit);
+        float roundness = Roundness(r, (UiStyle.CornerRadius + 6f) * selected.PixelsPerUnit);
+        DrawRectangleRoundedLinesEx(R(r), roundness, Segments, thick, C(UiStyle.Warning));
+    }
+
     /// <summary>A filled rectangle with corners of a pixel radius.</summary>
     private static void RoundedRect(Rect r, float radius, RColor color)
     {

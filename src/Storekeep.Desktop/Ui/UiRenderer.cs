@@ -54,6 +54,7 @@ internal sealed partial class UiRenderer : IDisposable
         }
         FlushScrollBars();
         Scissor(null);
+        if (scene.Ui.Selected is { } selected) DrawSelection(selected);
         if (scene.Ui.Overlay is { } open) DrawList(open);
         DrawGui(scene.Ui.RunGui());
         PruneLayouts();

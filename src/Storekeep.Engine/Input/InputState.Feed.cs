@@ -6,14 +6,23 @@ namespace Storekeep.Engine.Input;
 // The host (or a test) feeds these before each frame; undefined keys, buttons and code points are ignored.
 public sealed partial class InputState
 {
-    /// <summary>Sets whether a key is held; a change records went-down or went-up for this frame.</summary>
+    /// <summary>Sets whether a key is held; a change records went-down or went-up for this frame. A mouse key sets its button.</summary>
     public void SetKey(Key key, bool down)
     {
+        if (key >= Key.MouseLeft)
+        {
+            SetMouseButton(key - Key.MouseLeft, down);
+            return;
+        }
         if (!Valid(key)) return;
         int i = (int)key;
         if (_held[i] == down) return;
         _held[i] = down;
-        if (down) _wentDown[i] = true;
+        if (down)
+        {
+            _wentDown[i] = true;
+            LastDevice = InputDevice.KeyboardMouse;
+        }
         else _wentUp[i] = true;
     }
 
@@ -26,10 +35,16 @@ public sealed partial class InputState
     /// <summary>The key went down and up again since the last frame: this frame sees both edges, not a hold.</summary>
     public void TapKey(Key key)
     {
+        if (key >= Key.MouseLeft)
+        {
+            TapMouseButton(key - Key.MouseLeft);
+            return;
+        }
         if (!Valid(key)) return;
         _wentDown[(int)key] = true;
         _wentUp[(int)key] = true;
         _held[(int)key] = false;
+        LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>The held key auto-repeated this frame (read by <see cref="GetKeyRepeat"/>).</summary>
@@ -55,7 +70,9 @@ public sealed partial class InputState
     /// <summary>Adds mouse motion in pixels for this frame; non-finite values are ignored.</summary>
     public void AddMouseDelta(Vector2 delta)
     {
-        if (Finite(delta)) _mouseDelta += delta;
+        if (!Finite(delta)) return;
+        _mouseDelta += delta;
+        if (delta.LengthSquared() > DeviceSwitchMotion * DeviceSwitchMotion) LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>Adds wheel notches for this frame; non-finite values are ignored.</summary>
@@ -69,8 +86,22 @@ public sealed partial class InputState
     {
         if (!ValidButton(button) || _buttonHeld[button] == down) return;
         _buttonHeld[button] = down;
-        if (down) _buttonDown[button] = true;
+        if (down)
+        {
+            _buttonDown[button] = true;
+            LastDevice = InputDevice.KeyboardMouse;
+        }
         else _buttonUp[button] = true;
+    }
+
+    /// <summary>The button went down and up again since the last frame: this frame sees both edges (a click), not a hold.</summary>
+    public void TapMouseButton(int button)
+    {
+        if (!ValidButton(button)) return;
+        _buttonDown[button] = true;
+        _buttonUp[button] = true;
+        _buttonHeld[button] = false;
+        LastDevice = InputDevice.KeyboardMouse;
     }
 
     /// <summary>Adds one typed character as a Unicode code point; surrogates and out-of-range values are dropped.</summary>

@@ -65,14 +65,14 @@ public sealed partial class InputState
     /// <summary>The mouse (index 0, id 0) followed by this frame's touches; for the UI's event system.</summary>
     public IReadOnlyList<PointerInput> Pointers => _pointers;
 
-    /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key key) => Valid(key) && _held[(int)key];
+    /// <summary>True while the key is held; the mouse keys read their buttons.</summary>
+    public bool GetKey(Key key) => key >= Key.MouseLeft ? GetMouseButton(key - Key.MouseLeft) : Valid(key) && _held[(int)key];
 
     /// <summary>True in the frame the key went down, also when it went up again within the same frame.</summary>
-    public bool GetKeyDown(Key key) => Valid(key) && _wentDown[(int)key];
+    public bool GetKeyDown(Key key) => key >= Key.MouseLeft ? GetMouseButtonDown(key - Key.MouseLeft) : Valid(key) && _wentDown[(int)key];
 
     /// <summary>True in the frame the key went up.</summary>
-    public bool GetKeyUp(Key key) => Valid(key) && _wentUp[(int)key];
+    public bool GetKeyUp(Key key) => key >= Key.MouseLeft ? GetMouseButtonUp(key - Key.MouseLeft) : Valid(key) && _wentUp[(int)key];
 
     /// <summary>True when the key went down or repeated while held (text editing).</summary>
     public bool GetKeyRepeat(Key key) => Valid(key) && (_wentDown[(int)key] || _repeated[(int)key]);
@@ -128,6 +128,7 @@ public sealed partial class InputState
         _wheel = 0f;
         _typed.Clear();
         _typedText = string.Empty;
+        EndGamepadFrame();
         _touches.RemoveAll(static t => t.WentUp);
         for (int i = 0; i < _touches.Count; i++)
             _touches[i] = _touches[i] with { Delta = Vector2.Zero, WentDown = false };

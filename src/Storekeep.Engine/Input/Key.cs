@@ -14,4 +14,7 @@ public enum Key
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     KeypadEnter, KeypadPlus, KeypadMinus, KeypadMultiply, KeypadDivide, KeypadPeriod,
     Pause, PrintScreen,
+
+    // Mouse buttons read as keys, so that an action can be bound to either; the host feeds them as mouse buttons.
+    MouseLeft, MouseRight, MouseMiddle,
 }

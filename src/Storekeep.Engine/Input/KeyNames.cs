@@ -60,6 +60,9 @@ public static class KeyNames
             Key.KeypadMultiply => "Keypad *",
             Key.KeypadDivide => "Keypad /",
             Key.KeypadPeriod => "Keypad .",
+            Key.MouseLeft => "Left Click",
+            Key.MouseRight => "Right Click",
+            Key.MouseMiddle => "Middle Click",
             _ => SplitWords(k.ToString()),
         };
     }

@@ -55,8 +55,13 @@ public sealed class PreferencesStore : IDisposable
             database = StoreDatabase.TryOpen(path, syncEachSave, values, out unreadable)
                        ?? throw new IOException($"Cannot create a new save file {path}: {unreadable}");
         }
-        return new PreferencesStore(database, values, log) { RecoveredFrom = aside };
+        var store = new PreferencesStore(database, values, log) { RecoveredFrom = aside };
+        store.Backups = new SaveBackups(store, path, clock, store._log);
+        return store;
     }
+
+    /// <summary>The backups kept beside the store file; null for a store in memory.</summary>
+    public SaveBackups? Backups { get; private set; }
 
     /// <summary>Where the unreadable file found at opening was moved, or null when the file opened as it was.</summary>
     public string? RecoveredFrom { get; private init; }
@@ -99,6 +104,9 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>Whether the key holds a value of any type.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>How many keys the store holds, unsaved changes included.</summary>
+    public int Count => _values.Count;
 
     /// <summary>Removes the key; an absent key is ignored.</summary>
     public void DeleteKey(string key)
@@ -150,6 +158,24 @@ public sealed class PreferencesStore : IDisposable
         if (_disposed) return;
         _disposed = true;
         _database?.Dispose();
+    }
+
+    /// <summary>Writes the last committed state to a new file with SQLite's online backup.</summary>
+    internal void CopyTo(string path)
+    {
+        ThrowIfDisposed();
+        _database!.CopyTo(path);
+    }
+
+    /// <summary>Replaces everything, in the file and in memory, with the store file at <paramref name="path"/>.</summary>
+    /// <exception cref="IOException">That file is not a readable store; nothing changed.</exception>
+    internal void ReplaceWith(string path)
+    {
+        ThrowIfDisposed();
+        _database!.ReplaceFrom(path, _values);
+        _changed.Clear();
+        _deleteAll = false;
+        SaveError = null;
     }
 
     /// <summary>Lets the file grow by only a few pages, so that a save runs out of room like on a full disk.</summary>

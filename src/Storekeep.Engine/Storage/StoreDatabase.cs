@@ -51,13 +51,7 @@ internal sealed class StoreDatabase : IDisposable
     /// <exception cref="IOException">The file cannot be opened for another reason (in use, no access, disk error).</exception>
     public static StoreDatabase? TryOpen(string path, bool syncEachCommit, Dictionary<string, StoredValue> values, out string? unreadable)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString());
+        SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
@@ -111,6 +105,39 @@ internal sealed class StoreDatabase : IDisposable
         return changed;
     }
 
+    /// <summary>Copies the last committed state, with SQLite's online backup, into a new self-contained file.</summary>
+    /// <exception cref="SqliteException">The copy could not be written; a partial file may be left at <paramref name="path"/>.</exception>
+    public void CopyTo(string path)
+    {
+        using SqliteConnection target = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        target.Open();
+        _connection.BackupDatabase(target);
+        // The copy keeps no journal of its own, so it is one file that can be moved and read alone.
+        Execute(target, "PRAGMA journal_mode = DELETE");
+    }
+
+    /// <summary>Replaces the whole content of this file with the store file at <paramref name="path"/>, in one step.</summary>
+    /// <param name="values">Receives the new content once it is in place.</param>
+    /// <exception cref="IOException">The file at <paramref name="path"/> is not a readable store; nothing changed.</exception>
+    public void ReplaceFrom(string path, Dictionary<string, StoredValue> values)
+    {
+        var fresh = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        try
+        {
+            using SqliteConnection source = Connect(path, SqliteOpenMode.ReadOnly);
+            source.Open();
+            string? unusable = Unusable(source) ?? Load(source, fresh);
+            if (unusable != null) throw new IOException($"The backup {Path.GetFileName(path)} cannot be used: {unusable}.");
+            source.BackupDatabase(_connection);
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"The backup {Path.GetFileName(path)} cannot be used: {e.Message}", e);
+        }
+        values.Clear();
+        foreach (KeyValuePair<string, StoredValue> pair in fresh) values[pair.Key] = pair.Value;
+    }
+
     /// <summary>Caps the file at its current size plus <paramref name="extraPages"/> pages, as a full disk would.</summary>
     internal void LimitGrowth(int extraPages) =>
         Execute(_connection, $"PRAGMA max_page_count = {(long)Scalar(_connection, "PRAGMA page_count")! + extraPages}");
@@ -162,14 +189,22 @@ internal sealed class StoreDatabase : IDisposable
             transaction.Commit();
             return null;
         }
-        if (applicationId != ApplicationId) return "it is not a Storekeep save file";
+        string? unusable = Unusable(connection);
+        if (unusable != null) return unusable;
+        UseWal(connection, path);
+        return null;
+    }
+
+    /// <summary>Why a file that is not empty cannot be read as a store, or null when it can.</summary>
+    private static string? Unusable(SqliteConnection connection)
+    {
+        if ((long)Scalar(connection, "PRAGMA application_id")! != ApplicationId) return "it is not a Storekeep save file";
+        long version = (long)Scalar(connection, "PRAGMA user_version")!;
         if (version != SchemaVersion) return $"its format version {version} is not supported";
         if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'prefs'")! != 1)
             return "its table of values is missing";
         string check = (string)Scalar(connection, "PRAGMA quick_check")!;
-        if (check != "ok") return "it is damaged: " + check;
-        UseWal(connection, path);
-        return null;
+        return check == "ok" ? null : "it is damaged: " + check;
     }
 
     private static void UseWal(SqliteConnection connection, string path)
@@ -203,6 +238,14 @@ internal sealed class StoreDatabase : IDisposable
         }
         return null;
     }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = 1,
+    }.ToString());
 
     private SqliteCommand Command(string sql, params string[] parameters)
     {

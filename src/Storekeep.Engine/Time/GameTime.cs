@@ -38,7 +38,7 @@ public sealed class GameTime
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>The frame rate the host paces itself to; 0 or less means the host's default.</summary>
+    /// <summary>The frame rate the host paces itself to; 0 or less means no cap.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     internal void Advance(float realSeconds)

@@ -31,12 +31,15 @@ public abstract class Selectable : UiElement, IPointerEnterHandler, IPointerExit
     /// <summary>A pointer is over the widget.</summary>
     public bool IsHighlighted { get; private set; }
 
+    /// <summary>The gamepad's selection is on the widget (see <see cref="UiSystem.Selected"/>); it tints as highlighted.</summary>
+    public bool IsSelected { get; internal set; }
+
     /// <summary>A press that started on the widget is held.</summary>
     public bool IsPressed { get; private set; }
 
     /// <summary>The tint for the current state.</summary>
     public Color StateTint =>
-        !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHighlighted ? HighlightedTint : NormalTint;
+        !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHighlighted || IsSelected ? HighlightedTint : NormalTint;
 
     public virtual void OnPointerEnter(PointerEvent e) => IsHighlighted = true;
 

@@ -51,6 +51,7 @@ public sealed partial class UiSystem
         }
         IsPointerOverUi = over;
         Focused?.ApplyInput(input);
+        ProcessGamepad(input);
     }
 
     private void Process(PointerTrack track, PointerInput p, float wheel)

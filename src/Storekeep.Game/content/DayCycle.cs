@@ -26,6 +26,7 @@ public static class DayCycle
             Sun = sun,
             skyboxMaterial = scene.RenderSettings.Skybox,
             ambienceColorNight = new Color(0.17f, 0.2f, 0.34f),
+            startClock = content.Options.Clock,
         };
         (clock.timetext, clock.daytext) = Labels(content.Canvas.Panel_GameUI?.Transform ?? content.Canvas.Transform);
         world.AddComponent(clock);
@@ -35,7 +36,7 @@ public static class DayCycle
         rain.Transform.Position = new Vector3(0f, 9f, 8f);
         ParticleSystem drops = rain.AddComponent(ParticleSystem.Rain(new Vector3(150f, 18f, 70f), 9000f));
         drops.PlayOnAwake = false;
-        world.AddComponent(new WeatherManager { rainParticleSystem = drops });
+        world.AddComponent(new WeatherManager { rainParticleSystem = drops, fixedRain = content.Options.Weather is { } w ? w == Weather.Rain : null });
         content.Clock = clock;
     }
 

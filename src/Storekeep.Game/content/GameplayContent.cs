@@ -9,9 +9,16 @@ namespace Storekeep.Content;
 /// <summary>What the builders of one gameplay scene have made so far; later builders wire into it.</summary>
 public sealed class GameplayContent
 {
-    public GameplayContent(Scene scene) => Scene = scene;
+    public GameplayContent(Scene scene, GameOptions options)
+    {
+        Scene = scene;
+        Options = options;
+    }
 
     public Scene Scene { get; }
+
+    /// <summary>What the game was started with.</summary>
+    public GameOptions Options { get; }
 
     /// <summary>The object carrying the scene's managers.</summary>
     public SceneObject Managers { get; set; } = null!;

@@ -17,7 +17,10 @@ namespace Storekeep.Content;
 /// 7. the town, whose lamps and night glow the clock switches;
 /// 8. the player at the town's spawn point, after the clock and the town so that it finds both;
 /// 9. the shops' rental and hanging signs (their first run reads the rented state and starts the light check);
-/// 10. the town's items: doors, bins, one-off finds and the beds.
+/// 10. the town's items: doors, bins, one-off finds and the beds;
+/// 11. the catalogue: templates built and checked, handed to the inventory with the delivery point, the card pictures;
+/// 12. the catalogue / inventory panel and the placement panel; 13. the tool panel, staff buttons and workers;
+/// 14. the speech panel and the supplier.
 /// Later steps add the town schedule and the shoppers, in that order.
 /// </remarks>
 public static class GameplayScene
@@ -37,11 +40,17 @@ public static class GameplayScene
         PlayerRig.Build,
         Shops.Build,
         TownItems.Build,
+        StockContent.Build,
+        InventoryPanel.Build,
+        ToolPanel.Build,
+        SupplierContent.Build,
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, new GameOptions());
+
+    public static void Build(Scene scene, GameOptions options)
     {
-        var content = new GameplayContent(scene);
+        var content = new GameplayContent(scene, options);
         foreach (Action<GameplayContent> step in Steps) step(content);
     }
 }

@@ -34,7 +34,7 @@ public static class House
         kit.Wall("OverDoor", house, new Vector3(doorX, (height + DoorHeight) / 2f, front / 2f), new Vector3(DoorWidth, height - DoorHeight, front), walls);
         kit.Shape("Doorway", house, new Vector3(doorX, DoorHeight / 2f, front - 0.01f), new Vector3(DoorWidth, DoorHeight, 1f), p.Doorway, PrimitiveMesh.Quad);
         DoorScript door = Doors.Build(kit, house, new Vector3(doorX, 0f, 0.15f), DoorWidth - 0.04f, DoorHeight - 0.02f);
-        kit.Shape("Step", house, new Vector3(doorX, 0.07f, -0.35f), new Vector3(DoorWidth + 0.6f, 0.14f, 0.7f), p.Stone);
+        kit.Solid("Step", house, new Vector3(doorX, 0.07f, -0.35f), new Vector3(DoorWidth + 0.6f, 0.14f, 0.7f), p.Stone);
         foreach (int edge in (ReadOnlySpan<int>)[-1, 1])
             kit.Shape("Plinth", house, new Vector3(edge * (width + DoorWidth) / 4f, 0.15f, -0.03f), new Vector3(side + 0.1f, 0.3f, 0.06f), p.Stone);
 

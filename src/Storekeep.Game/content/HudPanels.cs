@@ -45,6 +45,7 @@ public static class HudPanels
         caption.Alignment = TextAlign.MiddleLeft;
         caption.Bold = true;
         canvas.Text_Map = caption;
+        caption.SceneObject.AddComponent(new ActionHint { Target = caption, Format = GameCanvas.MapCaptionFormat, Actions = [ControlAction.Map] });
 
         Button pause = CreateButton("Button_Pause", play, "", canvas.Click_ButtonPause, new(80f, 80f)).Tinted(UiStyle.Panel).At(Anchors.TopRight, new(-28f, 28f));
         CreateImage("Icon_Pause", pause.Transform, UiStyle.Text, Sprites.Pause, new(40f, 40f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;
@@ -54,7 +55,7 @@ public static class HudPanels
     {
         Image dim = CreateImage("Panel_Pause", root, Dim);
         dim.RectTransform.Stretch();
-        Image card = CreatePanel("Card_Pause", dim.Transform, new(1100f, 660f)).At(Anchors.Center, Vector2.Zero);
+        Image card = CreatePanel("Card_Pause", dim.Transform, new(580f, 660f)).At(Anchors.Center, Vector2.Zero);
         Transform c = card.Transform;
         Label title = CreateLabel("Title", c, "Paused", 64f, TextAlign.MiddleLeft, new(440f, 90f)).At(Anchors.TopLeft, new(70f, 44f));
         title.Bold = true;
@@ -70,35 +71,8 @@ public static class HudPanels
         for (int i = 0; i < buttons.Length; i++)
             CreateButton(buttons[i].Name, c, buttons[i].Text, buttons[i].Click, CardButton).Caption(36f).Tinted(buttons[i].Color)
                 .At(Anchors.TopLeft, new(70f, 180f + i * 106f));
-        BuildStaffCard(c, canvas);
         dim.SceneObject.SetActive(false);
         canvas.Panel_Pause = dim.SceneObject;
-    }
-
-    // The hire and dismiss buttons with each worker's daily salary; what they do belongs to the staff panel.
-    private static void BuildStaffCard(Transform card, GameCanvas canvas)
-    {
-        Image staff = CreateImage("Card_Staff", card, UiStyle.PanelRaised, Sprites.Rounded, new(480f, 530f)).At(Anchors.TopRight, new(-70f, 70f));
-        staff.CornerRadius = UiStyle.CornerRadius;
-        Transform s = staff.Transform;
-        Label heading = CreateLabel("Title_Staff", s, "Staff", 44f, TextAlign.MiddleLeft, new(400f, 64f)).At(Anchors.TopLeft, new(36f, 24f));
-        heading.Bold = true;
-        (canvas.Button_Hire_Cashier, canvas.Button_Hire_Cashier_Remover, canvas.Button_Hire_Cashier_SalaryText) = Worker(s, "Cashier", 110f);
-        (canvas.Button_Hire_Cleaner, canvas.Button_Hire_Cleaner_Remover, canvas.Button_Hire_Cleaner_SalaryText) = Worker(s, "Cleaner", 320f);
-    }
-
-    private static (SceneObject Hire, SceneObject Dismiss, Label Salary) Worker(Transform card, string role, float top)
-    {
-        Label name = CreateLabel("Label_" + role, card, role, 36f, TextAlign.MiddleLeft, new(220f, 56f)).At(Anchors.TopLeft, new(36f, top));
-        name.Bold = true;
-        Label salary = CreateLabel("Button_Hire_" + role + "_SalaryText", card, "", 30f, TextAlign.MiddleRight, new(180f, 56f))
-            .At(Anchors.TopRight, new(-36f, top));
-        salary.Color = UiStyle.Warning;
-        Button hire = CreateButton("Button_Hire_" + role, card, "Hire", null, new(190f, 76f)).Caption(32f).Tinted(UiStyle.Positive)
-            .At(Anchors.TopLeft, new(36f, top + 70f));
-        Button dismiss = CreateButton("Button_Hire_" + role + "_Remover", card, "Dismiss", null, new(190f, 76f)).Caption(32f).Tinted(UiStyle.Negative)
-            .At(Anchors.TopRight, new(-36f, top + 70f));
-        return (hire.SceneObject, dismiss.SceneObject, salary);
     }
 
     private static void BuildMap(Scene scene, Transform root, GameCanvas canvas)
@@ -130,6 +104,7 @@ public static class HudPanels
         Label hint = CreateLabel("Hint_Map", frame.Transform, GameCanvas.MapHintDesktop, 28f, TextAlign.MiddleLeft, new(400f, 60f))
             .At(Anchors.BottomLeft, new(40f, -24f));
         hint.Color = UiStyle.TextMuted;
+        hint.SceneObject.AddComponent(new ActionHint { Target = hint, Format = GameCanvas.MapHintDesktopFormat, Actions = [ControlAction.Map] });
         canvas.Text_MapHint = hint;
         CreateButton("Button_Close_Map", frame.Transform, "Close", canvas.Click_CloseMap, new(200f, 60f)).Caption(30f).Tinted(UiStyle.Accent)
             .At(Anchors.BottomRight, new(-232f, -24f));

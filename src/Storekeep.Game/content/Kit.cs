@@ -8,22 +8,35 @@ using Storekeep.Engine.Scenes;
 namespace Storekeep.Content;
 
 /// <summary>Makes the town's pieces: groups, shapes, solid shapes, walls and markers, in a parent's local space.</summary>
+/// <remarks>A kit made by <see cref="ForTemplates"/> builds object templates outside any scene, for instantiating later.</remarks>
 public sealed class Kit
 {
-    public Kit(Scene scene)
+    public Kit(Scene scene) : this(scene, new Palette())
     {
-        scene.Runtime.LayerNames.Define(GameLayers.Roof, GameLayers.RoofName);
-        Scene = scene;
-        Palette = new Palette();
     }
 
-    public Scene Scene { get; }
+    private Kit(Scene? scene, Palette palette)
+    {
+        scene?.Runtime.LayerNames.Define(GameLayers.Roof, GameLayers.RoofName);
+        _scene = scene;
+        Palette = palette;
+    }
+
+    /// <summary>A kit whose pieces are templates: objects outside any scene.</summary>
+    public static Kit ForTemplates(Palette palette) => new(null, palette);
+
+    private readonly Scene? _scene;
+
+    /// <summary>The scene pieces go into.</summary>
+    /// <exception cref="InvalidOperationException">The kit builds templates, outside any scene.</exception>
+    public Scene Scene => _scene ?? throw new InvalidOperationException("A kit for templates builds outside any scene.");
+
     public Palette Palette { get; }
 
     /// <summary>An empty object placed under a parent (or at the root), turned by a yaw in degrees.</summary>
     public Transform Group(string name, Transform? parent, Vector3 position, float yaw = 0f)
     {
-        SceneObject o = Scene.CreateObject(name, parent);
+        SceneObject o = _scene?.CreateObject(name, parent) ?? Template(name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = Rotation.Euler(0f, yaw, 0f);
         return o.Transform;
@@ -49,9 +62,9 @@ public sealed class Kit
     }
 
     /// <summary>A solid wall tagged "Wall", so that posters can hang on it.</summary>
-    public SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 size, Material material)
+    public SceneObject Wall(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f)
     {
-        SceneObject o = Solid(name, parent, position, size, material);
+        SceneObject o = Solid(name, parent, position, size, material, yaw: yaw);
         o.Tag = GameTags.Wall;
         return o;
     }
@@ -78,6 +91,13 @@ public sealed class Kit
         label.MaxWidth = maxWidth;
         label.SelfLit = 0.7f;
         return label;
+    }
+
+    private static SceneObject Template(string name, Transform? parent)
+    {
+        var o = new SceneObject(name);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        return o;
     }
 
     /// <summary>Gives an object a solid box the size of its unit shape.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Core;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -15,8 +16,8 @@ public static class MainMenuScene
     public const string Title = "Storekeep";
 
     private static readonly Vector3 OrbitCenter = new(13f, 3f, 10f);
-    private static readonly Vector2 ButtonSize = new(540f, 96f);
-    private const float ButtonGap = 22f;
+    private static readonly Vector2 ButtonSize = new(540f, 84f);
+    private const float ButtonGap = 16f;
     private const float StackPadding = 4f;
 
     /// <summary>Builds the menu; <paramref name="gameplayScene"/> is the scene its buttons load.</summary>
@@ -29,6 +30,8 @@ public static class MainMenuScene
         BuildMenuCard(root.Transform, menu);
         menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
+        BackupMenu backups = BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform.Find("Buttons")!, menu);
+        root.SceneObject.AddComponent(new MenuBackKey { Menu = menu, Backups = backups });
         MoreGamesPanel.Build(root.Transform);
         root.SceneObject.AddComponent(menu);
     }
@@ -62,8 +65,8 @@ public static class MainMenuScene
             .At(Anchors.TopLeft, new(84f, 236f));
         tagline.Color = UiStyle.TextMuted;
 
-        // Stacked so that the buttons close up when continue is hidden; with all four shown the stack ends at 808,
-        // clear of the key hint along the card's bottom.
+        // Stacked so that the buttons close up when continue or restore is hidden; with all five shown the stack ends
+        // at 834, clear of the key hint along the card's bottom.
         RectTransform stack = CreateRect("Buttons", c).Place(Anchors.TopLeft, new(80f - StackPadding, 350f), new(ButtonSize.X + 2f * StackPadding, 500f));
         stack.SceneObject.AddComponent(new GridLayout { Columns = 1, CellSize = ButtonSize, Spacing = new(0f, ButtonGap), Padding = StackPadding });
         Transform b = stack.Transform;
@@ -74,6 +77,10 @@ public static class MainMenuScene
         Label keys = CreateLabel("Hint_Keys", c, "In the game: Esc pauses, M opens the map", 26f, TextAlign.MiddleLeft, new(580f, 50f))
             .At(Anchors.BottomLeft, new(84f, -40f));
         keys.Color = UiStyle.TextMuted;
+        keys.SceneObject.AddComponent(new ActionHint
+        {
+            Target = keys, Format = "In the game: {0} pauses, {1} opens the map", Actions = [ControlAction.Pause, ControlAction.Map],
+        });
         Image noticePanel = CreatePanel("Panel_SaveNotice", root, new(760f, 170f)).At(Anchors.TopRight, new(-80f, 80f));
         Label notice = CreateLabel("Text_SaveNotice", noticePanel.Transform, "", 28f, TextAlign.MiddleLeft, new(700f, 150f)).At(Anchors.Center, new(0f, 0f));
         notice.Color = UiStyle.Warning;

@@ -1,5 +1,4 @@
 using Storekeep.Core;
-using Storekeep.Engine.Input;
 using Storekeep.Stock;
 
 namespace Storekeep.Content;
@@ -7,7 +6,7 @@ namespace Storekeep.Content;
 /// <summary>The game state and the inventory, on one managers object.</summary>
 public static class Managers
 {
-    /// <summary>The launch option value that asks for the touch controls.</summary>
+    /// <summary>The controller option that asks for the touch controls.</summary>
     public const string MobileController = "mobile";
 
     public static void Build(GameplayContent content)
@@ -15,12 +14,7 @@ public static class Managers
         content.Managers = content.Scene.CreateObject("GameManagers");
         content.GameState = content.Managers.AddComponent(new AdvancedGameManager
         {
-            controllerType = string.Equals(content.Scene.Runtime.Launch.Controller, MobileController, StringComparison.OrdinalIgnoreCase)
-                ? ControllerType.Mobile
-                : ControllerType.PC,
-            InteractingKey = Key.E,
-            GrabbingKey = Key.G,
-            SelectionKey = Key.Tab,
+            controllerType = content.Options.WantsTouchControls ? ControllerType.Mobile : ControllerType.PC,
             postersAmountCanEffectNPCShoppingPercentageRate = true,
         });
         content.Inventory = content.Managers.AddComponent<InventoryManager>();

@@ -57,7 +57,7 @@ public static class PlayerRig
         SceneObject view = scene.CreateObject("Camera", player.Transform);
         view.Tag = Camera.MainCameraTag;
         view.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        view.AddComponent(new Camera { FieldOfView = 62f, NearClipPlane = 0.05f });
+        view.AddComponent(new Camera { FieldOfView = ViewSettings.FieldOfView(scene.Store), NearClipPlane = 0.05f });
         view.AddComponent(new CameraScript
         {
             horizontalRotationSpeed = mobile ? TouchYawGain : DesktopYawGain,

@@ -18,6 +18,9 @@ public static class ShopBuilding
 {
     public const string HangingSignClip = "HangingSign_Flip";
     public const string ForRentText = "FOR RENT";
+
+    /// <summary>Height of the sales floor's surface.</summary>
+    public const float FloorHeight = 0.07f;
     private const float HangingFlipSeconds = 0.6f;
     private static readonly Color SignInk = new(1f, 0.97f, 0.88f);
 
@@ -27,10 +30,13 @@ public static class ShopBuilding
         float w = plan.Width, d = plan.Depth, h = ShopPlan.Height, t = ShopPlan.WallThickness;
         Transform shop = kit.Group("Shop" + plan.ShopId, parent, position, yaw);
 
-        kit.Shape("Floor", shop, new Vector3(0f, 0.07f, d / 2f), new Vector3(w, 1f, d), p.ShopFloor, PrimitiveMesh.Plane);
+        kit.Shape("Floor", shop, new Vector3(0f, FloorHeight, d / 2f), new Vector3(w, 1f, d), p.ShopFloor, PrimitiveMesh.Plane);
+        // People walk on the floor they see, not on the ground under it, and equipment stands on it off height 0.
+        Kit.Block(kit.Group("FloorSlab", shop, new Vector3(0f, FloorHeight / 2f, d / 2f)).SceneObject).Size = new Vector3(w, FloorHeight, d);
         kit.Wall("BackWall", shop, new Vector3(0f, h / 2f, d - t / 2f), new Vector3(w, h, t), p.ShopPlaster);
-        kit.Wall("LeftWall", shop, new Vector3(-w / 2f + t / 2f, h / 2f, d / 2f), new Vector3(t, h, d), p.ShopPlaster);
-        kit.Wall("RightWall", shop, new Vector3(w / 2f - t / 2f, h / 2f, d / 2f), new Vector3(t, h, d), p.ShopPlaster);
+        // The side walls are turned a quarter, so that a poster aligned to a wall lies flat on it.
+        kit.Wall("LeftWall", shop, new Vector3(-w / 2f + t / 2f, h / 2f, d / 2f), new Vector3(d, h, t), p.ShopPlaster, 90f);
+        kit.Wall("RightWall", shop, new Vector3(w / 2f - t / 2f, h / 2f, d / 2f), new Vector3(d, h, t), p.ShopPlaster, 90f);
         kit.Roof("Ceiling", shop, new Vector3(0f, h - 0.03f, d / 2f), new Vector3(w - 0.1f, 0.06f, d - 0.1f), p.Ceiling);
         kit.Roof("Roof", shop, new Vector3(0f, h + 0.15f, d / 2f), new Vector3(w + 0.3f, 0.3f, d + 0.3f), p.FlatRoof);
         Facade(kit, shop, w, h, t);

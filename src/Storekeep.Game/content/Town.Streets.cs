@@ -1,6 +1,7 @@
 using System.Numerics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
+using Storekeep.World;
 
 namespace Storekeep.Content;
 
@@ -10,12 +11,21 @@ public sealed partial class Town
     private const float NorthEdge = 44f;
     private const float SouthEdge = -34f;
 
+    /// <summary>How far the grass reaches past the town's edge: beyond any fog's end, so no edge of the world shows.</summary>
+    public const float LandBeyondEdge = 320f;
+
+    // Grass texture repeats per metre of ground, as on the first 200 m it was made for.
+    private const float GrassRepeatsPerMetre = 60f / 200f;
+
     // Grass to the horizon, the road with its lane marks, kerbed pavements, and invisible walls at the town's edge.
     private void Streets()
     {
         Palette p = _kit.Palette;
         Transform streets = _kit.Group("Streets", _root, Vector3.Zero);
-        _kit.Shape("Ground", streets, Vector3.Zero, new Vector3(Bound * 2.5f, 1f, Bound * 2.5f), p.Grass, PrimitiveMesh.Plane);
+        float land = (Bound + LandBeyondEdge) * 2f;
+        Material grass = new(p.Grass) { MainTextureScale = new Vector2(land * GrassRepeatsPerMetre, land * GrassRepeatsPerMetre) };
+        _kit.Shape("Ground", streets, Vector3.Zero, new Vector3(land, 1f, land), grass, PrimitiveMesh.Plane);
+        SunPath.HazeToTheHorizon(_kit.Scene.RenderSettings);
         // The walkable ground ends at the town's edge walls, which keeps the navigation grid to the town.
         Edge(streets, new Vector3(0f, -0.5f, (NorthEdge + SouthEdge) / 2f), new Vector3(Bound * 2f + 2f, 1f, NorthEdge - SouthEdge + 2f));
 
@@ -45,9 +55,9 @@ public sealed partial class Town
         float depth = toZ - fromZ;
         float mid = (fromZ + toZ) / 2f;
         Material tiles = new(_kit.Palette.Pavement) { MainTextureScale = new Vector2(length / 2f, depth / 2f) };
-        _kit.Shape("Pavement", parent, new Vector3(0f, 0.03f, mid), new Vector3(length, 0.06f, depth), tiles);
+        _kit.Solid("Pavement", parent, new Vector3(0f, 0.03f, mid), new Vector3(length, 0.06f, depth), tiles);
         float kerbZ = Math.Abs(fromZ) < Math.Abs(toZ) ? fromZ : toZ;
-        _kit.Shape("Kerb", parent, new Vector3(0f, 0.05f, kerbZ), new Vector3(length, 0.1f, 0.22f), _kit.Palette.Kerb);
+        _kit.Solid("Kerb", parent, new Vector3(0f, 0.05f, kerbZ), new Vector3(length, 0.1f, 0.22f), _kit.Palette.Kerb);
     }
 
     private void Edge(Transform parent, Vector3 at, Vector3 size) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Engine.UI;
+using Storekeep.UI;
 
 namespace Storekeep.Content;
 
@@ -10,6 +11,13 @@ internal static class UiPlacement
     public static T At<T>(this T element, Vector2 anchor, Vector2 position) where T : UiElement
     {
         element.RectTransform.Place(anchor, position, element.RectTransform.SizeDelta);
+        return element;
+    }
+
+    /// <summary>Draws an element just above the play HUD, so that notices, pause, settings and the map stay above it.</summary>
+    public static T AbovePlay<T>(this T element, GameCanvas canvas) where T : UiElement
+    {
+        if (canvas.Panel_GameUI is { } play) element.Transform.SetSiblingIndex(play.Transform.GetSiblingIndex() + 1);
         return element;
     }
 

@@ -31,14 +31,19 @@ public sealed partial class AdvancedGameManager : Component
     public int StartingMoneyAmount = 1000;
     public int StartingExperienceAmount = 1;
 
+    /// <summary>Every action's key, read from the store when the scene is made.</summary>
+    public ControlBindings Bindings => _bindings ??= ControlBindings.For(Scene.Store);
+
     /// <summary>Interacts with the aimed item and continues speech; its name shows in prompts.</summary>
-    public Key InteractingKey;
+    public Key InteractingKey => Bindings.KeyFor(ControlAction.Interact);
 
     /// <summary>Takes the aimed placed equipment back into the inventory; its name shows in the grab hint.</summary>
-    public Key GrabbingKey;
+    public Key GrabbingKey => Bindings.KeyFor(ControlAction.TakeBack);
 
     /// <summary>Toggles the tool selection panel.</summary>
-    public Key SelectionKey;
+    public Key SelectionKey => Bindings.KeyFor(ControlAction.ToolPanel);
+
+    private ControlBindings? _bindings;
 
     /// <summary>Percent chance, 0 to 100, that a shopper who could shop decides to.</summary>
     public int NPCShoppingPercentageRate = 25;
@@ -77,6 +82,7 @@ public sealed partial class AdvancedGameManager : Component
     protected override void Awake()
     {
         Instance = this;
+        Bindings.Reload();
         // With the hanging sign in use the shop opens only when the player flips it.
         isShopOpen = !isHangingSignActive;
         cashierHired = Scene.Store.GetInt(SavedKeys.CashierHired) != 0;
@@ -94,7 +100,7 @@ public sealed partial class AdvancedGameManager : Component
         Scene.Input.CursorMode = controllerType == ControllerType.PC ? CursorMode.Locked : CursorMode.Confined;
         DailyStart();
         RestoreWorld();
-        Scene.Time.TargetFrameRate = 60;
+        Scene.Time.TargetFrameRate = ViewSettings.FrameRateCap(Scene.Store);
         BaseNPCShoppingPercentageRate = NPCShoppingPercentageRate;
         if (postersAmountCanEffectNPCShoppingPercentageRate)
             InvokeRepeating(CheckTheRate, RateCheckPeriod, RateCheckPeriod);

@@ -7,4 +7,9 @@ public static class GameLayers
     public const int Roof = 8;
 
     public const string RoofName = "Roof";
+
+    /// <summary>The card picture studio's models, which only its own cameras see.</summary>
+    public const int Studio = 9;
+
+    public const string StudioName = "Studio";
 }

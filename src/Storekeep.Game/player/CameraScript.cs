@@ -10,6 +10,11 @@ public sealed class CameraScript : Component
 {
     public static CameraScript? Instance { get; private set; }
 
+    /// <summary>Degrees per second the view turns with the pad's right stick fully over, at sensitivity 1.</summary>
+    public const float PadYawSpeed = 180f;
+
+    public const float PadPitchSpeed = 120f;
+
     public float horizontalRotationSpeed = 250f;
     public float verticalRotationSpeed = 150f;
     public float rotationDampening = 0.75f;
@@ -63,8 +68,10 @@ public sealed class CameraScript : Component
         else
         {
             var input = Scene.Input;
-            h += input.GetAxis("Mouse X") * horizontalRotationSpeed * s;
-            pitchChange = input.GetAxis("Mouse Y") * verticalRotationSpeed * s;
+            // The pad's right stick turns at a rate, so it goes by the frame time; the mouse turns by its motion.
+            Vector2 stick = input.GetGamepadStick(left: false) * (Scene.Time.DeltaTime * s);
+            h += input.GetAxis("Mouse X") * horizontalRotationSpeed * s + stick.X * PadYawSpeed;
+            pitchChange = input.GetAxis("Mouse Y") * verticalRotationSpeed * s + stick.Y * PadPitchSpeed;
         }
         h = Math.Clamp(WrapOnce(h), -360f, 360f);
         v = Math.Clamp(WrapOnce(v - pitchChange), minVerticalAngle, maxVerticalAngle);

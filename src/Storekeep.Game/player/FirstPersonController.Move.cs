@@ -1,5 +1,5 @@
 using System.Numerics;
-using Storekeep.Engine.Input;
+using Storekeep.Core;
 using Storekeep.Engine.Mathematics;
 using Storekeep.UI;
 
@@ -18,14 +18,14 @@ public sealed partial class FirstPersonController
         var input = Scene.Input;
         SimpleJoystick? stick = SimpleJoystick.Instance;
         _input = mobile ? new Vector2(stick?.HorizontalValue ?? 0f, stick?.VerticalValue ?? 0f)
-            : keys ? new Vector2(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical"))
+            : keys ? Bindings.MoveInput(input)
             : Vector2.Zero;
         bool still = _input.LengthSquared() < 1e-10f;
         float targetSpeed = still ? 0f : MoveSpeed;
         if (keys)
         {
-            if (input.GetKey(Key.LeftShift)) targetSpeed = Run(targetSpeed, 0.1f);
-            if (input.GetKeyUp(Key.LeftShift)) isRunning = false;
+            if (Bindings.IsHeld(input, ControlAction.Run)) targetSpeed = Run(targetSpeed, 0.1f);
+            if (Bindings.WentUp(input, ControlAction.Run)) isRunning = false;
         }
         else if (MathF.Abs(_input.X) > StickRunThreshold || MathF.Abs(_input.Y) > StickRunThreshold)
             targetSpeed = Run(targetSpeed, 0.05f);

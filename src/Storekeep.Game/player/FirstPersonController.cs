@@ -53,6 +53,11 @@ public sealed partial class FirstPersonController : Component
     private BasicRigidBodyPush? _push;
     private Vector2 _input;
 
+    /// <summary>The keys and pad buttons that walk, run and jump.</summary>
+    public ControlBindings Bindings => _bindings ??= AdvancedGameManager.Instance?.Bindings ?? ControlBindings.For(Scene.Store);
+
+    private ControlBindings? _bindings;
+
     /// <summary>The current horizontal speed, after smoothing.</summary>
     public float Speed => _speed;
 
@@ -114,7 +119,7 @@ public sealed partial class FirstPersonController : Component
 
     private void JumpAndGravity(bool keys)
     {
-        if (keys && Scene.Input.GetKeyUp(Key.Space)) Jump();
+        if (keys && Bindings.WentUp(Scene.Input, ControlAction.Jump)) Jump();
         if (Grounded && _verticalVelocity < 0f) _verticalVelocity = -2f;
         if (_verticalVelocity < _terminalVelocity) _verticalVelocity += Gravity * Scene.Time.DeltaTime;
     }

@@ -22,7 +22,7 @@ public sealed partial class HeroPlayerScript
     {
         Camera? cam = Camera.Main(Scene);
         if (cam == null) return true;
-        if (currentCashRegister != null && !IsFrozen && Scene.Input.GetMouseButtonDown(0) && ClickAtRegister(cam, currentCashRegister)) return false;
+        if (currentCashRegister != null && !IsFrozen && Bindings.WentDown(Scene.Input, ControlAction.Scan) && ClickAtRegister(cam, currentCashRegister)) return false;
         Ray aim = ScreenRay(cam, CrosshairPoint());
         bool hit = Scene.Physics.Raycast(aim.Origin, aim.Direction, out RaycastHit aimed, AimLength, LayersToCheck);
         if (!hit || isHoldingBox)
@@ -71,8 +71,8 @@ public sealed partial class HeroPlayerScript
     private bool AimAt(SceneObject target)
     {
         bool isItem = target.CompareTag(GameTags.Item);
-        bool isPreview = target.GetComponent<IPlacementPreview>() != null;
-        if (isItem && !isPreview && target.GetComponent<IOrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
+        bool isPreview = target.GetComponent<ObjectPlacing>() != null;
+        if (isItem && !isPreview && target.GetComponent<OrderBox>() == null && target.GetComponent<PhysicalEquipmentDetails>() is { } equipment)
             AimAtEquipment(equipment);
         // The hint and the grab key stay with the equipment only while the ray is on it.
         else DropGrabTarget();
@@ -93,7 +93,7 @@ public sealed partial class HeroPlayerScript
             GrableObject = equipment;
             if (equipment.GetComponent<ICashRegister>() is not { isBusy: true }) GameCanvas.Instance?.Show_GrabbingHint();
         }
-        if (!ReadsGameKeys || !Scene.Input.GetKeyDown(GrabbingKey)) return;
+        if (!ReadsGameKeys || !Bindings.WentDown(Scene.Input, ControlAction.TakeBack)) return;
         GrabTheItemBackToInventory(equipment);
         GameCanvas.Instance?.Hide_GrabbingHint();
     }

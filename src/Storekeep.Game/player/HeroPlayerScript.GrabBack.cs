@@ -16,11 +16,11 @@ public sealed partial class HeroPlayerScript
     }
 
     /// <summary>Puts placed equipment back into storage and removes it from the world, unless a slot on it still holds a product.</summary>
-    /// <remarks>The inventory's object carries the <see cref="IEquipmentStorage"/>; without one nothing happens, so nothing is lost.</remarks>
+    /// <remarks>Equipment whose entry the catalogue does not know stays where it is, so nothing is lost.</remarks>
     public void GrabTheItemBackToInventory(PhysicalEquipmentDetails itemDetail)
     {
         InventoryManager? inventory = InventoryManager.Instance;
-        if (inventory?.GetComponent<IEquipmentStorage>() is not { } storage || itemDetail.IsDestroyed) return;
+        if (inventory?.FindCard(itemDetail.Name) == null || itemDetail.IsDestroyed) return;
         foreach (IProductSlot slot in itemDetail.SceneObject.GetComponentsInChildren<IProductSlot>(true))
         {
             if (!slot.HoldsProduct) continue;
@@ -28,10 +28,10 @@ public sealed partial class HeroPlayerScript
             return;
         }
         AudioManager.Instance?.Play_Item_Grab();
-        itemDetail.GetComponent<IProductShelf>()?.DestroyAllProducts();
-        storage.Recover(itemDetail.Name);
-        inventory.CurrentEquipmentList.Remove(itemDetail.SceneObject);
-        storage.RemovefromSystem(itemDetail.equipmentIndex, itemDetail.Name);
+        itemDetail.NotifyAllSellablesIfYouHaveAny();
+        inventory.Recover(itemDetail.Name);
+        inventory.ForgetPlaced(itemDetail.SceneObject);
+        inventory.RemovefromSystem(itemDetail.equipmentIndex, itemDetail.Name);
         Scene.Destroy(itemDetail.SceneObject);
     }
 }

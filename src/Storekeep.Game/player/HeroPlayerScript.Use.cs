@@ -1,5 +1,4 @@
 using Storekeep.Core;
-using Storekeep.Engine.Input;
 using Storekeep.Player.Seams;
 using Storekeep.UI;
 
@@ -15,9 +14,7 @@ public sealed partial class HeroPlayerScript
 
     private static readonly string[] NeededTexts = BuildNeededTexts();
 
-    private Key InteractingKey => AdvancedGameManager.Instance?.InteractingKey ?? Key.E;
-
-    private Key GrabbingKey => AdvancedGameManager.Instance?.GrabbingKey ?? Key.G;
+    private ControlBindings Bindings => AdvancedGameManager.Instance?.Bindings ?? ControlBindings.For(Scene.Store);
 
     private static Hand_Type CurrentHand => FPSHandRotator.Instance?.Current_HandType ?? Hand_Type.Free;
 
@@ -35,10 +32,10 @@ public sealed partial class HeroPlayerScript
         var input = Scene.Input;
         if (IsMaintained(item))
         {
-            if (input.GetKey(InteractingKey)) HoldToMaintain(item);
+            if (Bindings.IsHeld(input, ControlAction.Interact)) HoldToMaintain(item);
             else if (input.GetMouseButtonUp(0)) ResetFill(item);
         }
-        else if (input.GetKeyUp(InteractingKey)) UseOnce(item);
+        else if (Bindings.WentUp(input, ControlAction.Interact)) UseOnce(item);
     }
 
     private void HoldToMaintain(ItemScript item)

@@ -134,7 +134,7 @@ public sealed partial class HeroPlayerScript : Component
     /// <summary>The regeneration tick, every 0.25 s: one point while not running on the keyboard.</summary>
     public void IncreaseStamina()
     {
-        if (Stamina >= TotalStamina || Health <= 0f || Scene.Input.GetKey(Key.LeftShift)) return;
+        if (Stamina >= TotalStamina || Health <= 0f || Bindings.IsHeld(Scene.Input, ControlAction.Run)) return;
         Stamina += 1f;
         GameCanvas.Instance?.UpdateStamina();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
+using Storekeep.Stock;
 using Storekeep.Player.Seams;
 using Storekeep.World;
 
@@ -29,7 +30,7 @@ public sealed partial class ItemScript
         if (!entering.CompareTag(GameTags.Item) || entering.GetComponent<ItemScript>() == null) return;
         if (!IsLoose(entering)) return;
         if (entering.GetComponent<IBox>() != null) Remove(entering);
-        else if (entering.GetComponent<IOrderBox>() is { } orderBox && orderBox.isEmpty()) orderBox.DestroyTheOrderBox();
+        else if (entering.GetComponent<OrderBox>() is { } orderBox && orderBox.isEmpty()) orderBox.DestroyTheOrderBox();
     }
 
     private static bool IsLoose(SceneObject obj) => obj.GetComponent<Rigidbody>() is { IsKinematic: false };

@@ -1,4 +1,5 @@
 using Storekeep.Engine.Scenes;
+using Storekeep.Player.Seams;
 
 namespace Storekeep.Stock;
 
@@ -19,6 +20,12 @@ public sealed class PhysicalEquipmentDetails : Component
     /// <summary>Experience needed to buy it; not spent.</summary>
     public int Experience;
 
+    /// <summary>The card picture: a sprite name or the id of a texture the host renders.</summary>
+    public string? ImageSprite;
+
     /// <summary>Declared on the record but unused: the count in use is the card's own.</summary>
     public int CurrentInStorage;
+
+    /// <summary>Equipment that holds products destroys them, as it is taken back.</summary>
+    public void NotifyAllSellablesIfYouHaveAny() => GetComponent<IProductShelf>()?.DestroyAllProducts();
 }

@@ -4,34 +4,44 @@ using Storekeep.Engine.Input;
 namespace Storekeep.UI;
 
 // The HUD's desktop keys. Each frame the first of these that applies ends the step:
-// 1. Escape (desktop only): cancel a placement; nothing while the shop is being named; close the supplier's list;
-//    close the tool panel; close the map; otherwise pause or continue.
+// 1. Escape or the pause key (desktop only; also the pad's pause button, and its B while a panel is open): cancel a
+//    placement; nothing while the shop is being named; close the supplier's list; close the tool panel; close the
+//    map; otherwise pause or continue.
 // 2. The tool-selection key, unless the game is paused or the shop is being named: open or close the tool panel.
-// 3. M released, unless the game is paused: open or close the map (which stays shut while the shop is being named).
-// Over the pause panel either would hand the player back while time stands still.
+// 3. The map key released, unless the game is paused, the tool panel is open or a placement runs: open or close the
+//    map (which stays shut while the shop is being named).
+// Over the pause panel either would hand the player back while time stands still; over the tool panel or a placement
+// the map would leave them open behind it.
+// Nothing here runs while the Controls page waits for a key to bind.
 public sealed partial class GameCanvas
 {
     public const Key EscapeKey = Key.Escape;
-    public const Key MapKey = Key.M;
 
     protected override void Update()
     {
         // Keys typed into a text field are the field's.
-        if (Scene.Ui.IsTyping) return;
+        if (Scene.Ui.IsTyping || ControlsPage.IsTakingKeys(Scene)) return;
         InputState input = Scene.Input;
         AdvancedGameManager? game = AdvancedGameManager.Instance;
-        if (IsPc && input.GetKeyDown(EscapeKey))
+        ControlBindings keys = game?.Bindings ?? ControlBindings.For(Scene.Store);
+        Mode mode = game?.CurrentMode ?? Mode.Free;
+        if (IsPc && (input.GetKeyDown(EscapeKey) || keys.WentDown(input, ControlAction.Pause) || PadBack(input, mode)))
         {
-            OnEscape(game?.CurrentMode ?? Mode.Free);
+            OnEscape(mode);
             return;
         }
-        if (game != null && input.GetKeyDown(game.SelectionKey) && !isPaused && !IsShopNamePanelOpen)
+        if (keys.WentDown(input, ControlAction.ToolPanel) && !isPaused && !IsShopNamePanelOpen)
         {
             ToggleToolPanel();
             return;
         }
-        if (input.GetKeyUp(MapKey) && !isPaused) ToogleMap();
+        if (keys.WentUp(input, ControlAction.Map) && !isPaused && mode is not (Mode.InMechanicSelecting or Mode.InInventoryLocating)) ToogleMap();
     }
+
+    // The pad's B steps back out of whatever is open; in free play it does nothing.
+    private bool PadBack(InputState input, Mode mode) =>
+        input.GetGamepadButtonDown(GamepadButton.B)
+        && (isPaused || IsMapOpen || mode is Mode.InInventoryLocating or Mode.InSellerList or Mode.InMechanicSelecting);
 
     private void OnEscape(Mode mode)
     {

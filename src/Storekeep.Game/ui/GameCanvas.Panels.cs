@@ -11,8 +11,14 @@ namespace Storekeep.UI;
 public sealed partial class GameCanvas
 {
     public const string MapCaptionDesktop = "Map (M)";
+
+    /// <summary>The desktop caption with the map key's name for {0}.</summary>
+    public const string MapCaptionFormat = "Map ({0})";
     public const string MapCaptionMobile = "Map";
     public const string MapHintDesktop = "M or Esc to close";
+
+    /// <summary>The desktop map hint with the map key's name for {0}.</summary>
+    public const string MapHintDesktopFormat = "{0} or Esc to close";
     public const string MapHintMobile = "Tap Close to go back";
     public const string SalaryCaption = "Salary:";
 
@@ -91,7 +97,9 @@ public sealed partial class GameCanvas
     {
         // The shop being named has no way out but its submit button.
         if (IsShopNamePanelOpen) return;
-        if (isPaused) Click_Continue();
+        // Over the supplier's list it closes the list, as Escape does, rather than freeing the player behind it.
+        if (AdvancedGameManager.Instance?.CurrentMode == Mode.InSellerList) Hide_Panel_SellerShop(false);
+        else if (isPaused) Click_Continue();
         else Click_Pause();
     }
 
@@ -169,8 +177,10 @@ public sealed partial class GameCanvas
         Scene.Time.TimeScale = 1f;
         SettingsScript.ApplySaved(Scene);
         bool mobile = !IsPc;
-        if (Text_Map != null) Text_Map.Text = mobile ? MapCaptionMobile : MapCaptionDesktop;
-        if (Text_MapHint != null) Text_MapHint.Text = mobile ? MapHintMobile : MapHintDesktop;
+        if (Text_Map != null)
+            Text_Map.Text = mobile ? MapCaptionMobile : string.Format(MapCaptionFormat, ControlBindings.For(Scene.Store).NameFor(ControlAction.Map, Scene.Input));
+        if (Text_MapHint != null)
+            Text_MapHint.Text = mobile ? MapHintMobile : string.Format(MapHintDesktopFormat, ControlBindings.For(Scene.Store).NameFor(ControlAction.Map, Scene.Input));
         foreach (SceneObject panel in Panels_Mobile) panel.SetActive(mobile);
         if (mobile)
         {

@@ -1,6 +1,5 @@
 using Storekeep.Checkout;
 using Storekeep.Core;
-using Storekeep.Engine.Input;
 using Storekeep.Engine.Time;
 using Storekeep.Player;
 
@@ -15,7 +14,7 @@ public sealed partial class GameCanvas
     private string? _promptName;
     private InteractionType _promptType;
     private ControllerType _promptController;
-    private Key _promptKey;
+    private string? _promptKey;
     private string _promptText = "";
 
     /// <summary>Shows the prompt for an aimed item: <paramref name="message"/>, or its name and how to use it.</summary>
@@ -24,7 +23,7 @@ public sealed partial class GameCanvas
     {
         if (IsShopNamePanelOpen) return;
         ControllerType controller = Controller;
-        string text = string.IsNullOrEmpty(message) ? Compose(item.Name, item.interactionType, controller, InteractingKey) : message;
+        string text = string.IsNullOrEmpty(message) ? Compose(item.Name, item.interactionType, controller, KeyName(ControlAction.Interact)) : message;
         if (controller == ControllerType.Mobile && item.GetComponent<CashRegister>() == null) Button_Interact?.SetActive(true);
         SetPrompt(text);
     }
@@ -51,7 +50,7 @@ public sealed partial class GameCanvas
     public void Show_GrabbingHint()
     {
         if (Text_GrabHint == null) return;
-        Text_GrabHint.Text = Controller == ControllerType.PC ? GrabbingKey + " TO GRAB" : "GRAB";
+        Text_GrabHint.Text = Controller == ControllerType.PC ? KeyName(ControlAction.TakeBack) + " TO GRAB" : "GRAB";
         Text_GrabHint.SceneObject.SetActive(true);
     }
 
@@ -59,13 +58,13 @@ public sealed partial class GameCanvas
 
     private static ControllerType Controller => AdvancedGameManager.Instance?.controllerType ?? ControllerType.PC;
 
-    private static Key InteractingKey => AdvancedGameManager.Instance?.InteractingKey ?? Key.None;
+    // The bound key's name, or the pad button's when the pad was used last; names are made once, so this allocates nothing.
+    private string KeyName(ControlAction action) =>
+        (AdvancedGameManager.Instance?.Bindings ?? ControlBindings.For(Scene.Store)).NameFor(action, Scene.Input);
 
-    private static Key GrabbingKey => AdvancedGameManager.Instance?.GrabbingKey ?? Key.None;
-
-    private string Compose(string name, InteractionType type, ControllerType controller, Key key)
+    private string Compose(string name, InteractionType type, ControllerType controller, string key)
     {
-        if (name == _promptName && type == _promptType && controller == _promptController && key == _promptKey) return _promptText;
+        if (name == _promptName && type == _promptType && controller == _promptController && ReferenceEquals(key, _promptKey)) return _promptText;
         _promptName = name;
         _promptType = type;
         _promptController = controller;

@@ -34,6 +34,9 @@ public sealed partial class MainMenuCanvas : Component
     /// <summary>Tells the player when the saved game could not be read and was kept aside; its parent panel shows it.</summary>
     public Label? Text_SaveNotice;
 
+    /// <summary>Asks before a new game wipes a saved one and backs it up; restores backups.</summary>
+    public BackupMenu? Backups;
+
     public SceneObject? ButtonStart;
     public SceneObject? ButtonContinue;
 
@@ -64,6 +67,12 @@ public sealed partial class MainMenuCanvas : Component
     }
 
     public void Click_PlayGame()
+    {
+        if (Backups != null) Backups.NewGame(BeginNewGame);
+        else BeginNewGame();
+    }
+
+    private void BeginNewGame()
     {
         Panel_MainMenu?.SetActive(false);
         StartSequence(StartToLoadTheGame(NewGame));
@@ -102,6 +111,7 @@ public sealed partial class MainMenuCanvas : Component
         {
             Scene.Store.DeleteAll();
             Scene.Store.Save();
+            ControlBindings.For(Scene.Store).Reload();
             SettingsScript.ApplySaved(Scene);
         }
         Panel_Loading?.SetActive(true);

@@ -38,14 +38,15 @@ public sealed class SettingsScript : Component
     public static void ApplySaved(Scene scene)
     {
         if (SavedQuality(scene) is { } level) scene.Runtime.QualityLevel = level;
-        scene.Audio.MasterVolume = scene.Store.GetInt(SavedKeys.Music, 1) == 1 ? 1f : 0f;
+        scene.Audio.MasterVolume = ViewSettings.Volume(scene.Store);
+        ViewSettings.ApplyDisplay(scene.Runtime);
         scene.Runtime.Ads.Enabled = AdsOn(scene);
     }
 
     public void AddQualityOptions()
     {
         if (DropDown_Quality == null) return;
-        DropDown_Quality.AddOptions(Scene.Runtime.QualityNames);
+        DropDown_Quality.AddOptions(QualityLevels.Names);
         if (SavedQuality(Scene) is { } level)
         {
             Scene.Runtime.QualityLevel = level;
@@ -99,7 +100,7 @@ public sealed class SettingsScript : Component
     public void ChangeMusic(Toggle toggle)
     {
         Scene.Store.SetInt(SavedKeys.Music, toggle.IsOn ? 1 : 0);
-        Scene.Audio.MasterVolume = toggle.IsOn ? 1f : 0f;
+        Scene.Audio.MasterVolume = ViewSettings.Volume(Scene.Store);
         ShowCaption(Text_Music, toggle.IsOn);
     }
 
@@ -122,6 +123,6 @@ public sealed class SettingsScript : Component
     {
         int saved = scene.Store.GetInt(SavedKeys.QualitySetting, SavedKeys.QualityNeverChosen);
         if (saved < 0) return null;
-        return Math.Min(saved, scene.Runtime.QualityNames.Count - 1);
+        return Math.Min(saved, QualityLevels.Names.Count - 1);
     }
 }

@@ -68,6 +68,9 @@ public sealed class DayNightManager : Component
     public Action? EventToInvokeWhenSunRise;
     public Action? EventToInvokeWhenSunSet;
 
+    /// <summary>Time of day to start at instead of sunrise (pictures); null starts at sunrise.</summary>
+    public TimeSpan? startClock;
+
     /// <summary>Clears the player's current interaction target; the scene wires it to the player.</summary>
     public Action? ClearInteractionTarget;
 
@@ -84,7 +87,7 @@ public sealed class DayNightManager : Component
         _time = sunRiseHour / 24f * SecondsPerDay;
         day = Scene.Store.GetInt(SavedKeys.Day, 0);
         ShowDay();
-        if (Scene.Runtime.Launch.Clock is { } clock) StartAt(clock);
+        if (startClock is { } clock) StartAt(clock);
     }
 
     protected override void Update() => ChangeTime();

@@ -35,6 +35,16 @@ public sealed class SunPath : Component
             : Color.Lerp(dayHorizon, duskHorizon, dusk);
         sky.SetColor(RenderSettings.SkyHorizonProperty, horizon);
         sky.SetColor(RenderSettings.SkyTopProperty, Color.Lerp(dayTop, duskTop, dusk));
-        Scene.RenderSettings.FogColor = horizon * Math.Clamp(sky.GetFloat(RenderSettings.ExposureProperty), 0.05f, 1f);
+        HazeToTheHorizon(Scene.RenderSettings);
+    }
+
+    /// <summary>Makes the sky below the horizon the horizon's colour and the fog that colour too, so that far land,
+    /// fully fogged, meets the sky without a band.</summary>
+    public static void HazeToTheHorizon(RenderSettings settings)
+    {
+        Material sky = settings.Skybox;
+        Color horizon = sky.GetColor(RenderSettings.SkyHorizonProperty);
+        sky.SetColor(RenderSettings.SkyGroundProperty, horizon);
+        settings.FogColor = horizon * Math.Clamp(sky.GetFloat(RenderSettings.ExposureProperty), 0.05f, 1f);
     }
 }

@@ -14,6 +14,9 @@ public sealed class WeatherManager : Component
     /// <summary>Seconds left until the next draw.</summary>
     public float weatherChangeTimer;
 
+    /// <summary>Rain (true) or dry (false) for good instead of the draws; null lets the weather come and go.</summary>
+    public bool? fixedRain;
+
     protected override void Start()
     {
         weatherChangeTimer = weatherChangeInterval;
@@ -28,10 +31,10 @@ public sealed class WeatherManager : Component
         weatherChangeTimer = weatherChangeInterval;
     }
 
-    /// <summary>Draws the weather: rain on a draw of 0 out of 0 to 4, dry otherwise.</summary>
+    /// <summary>Draws the weather: rain on a draw of 0 out of 0 to 4, dry otherwise (or the fixed weather).</summary>
     public void ChangeWeather()
     {
-        bool rain = Scene.Random.Range(0, 5) == 0;
+        bool rain = fixedRain ?? Scene.Random.Range(0, 5) == 0;
         if (rainParticleSystem == null) return;
         if (rain) rainParticleSystem.Play();
         else rainParticleSystem.Stop();

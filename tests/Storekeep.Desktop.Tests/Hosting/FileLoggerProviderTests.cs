@@ -16,12 +16,13 @@ public sealed class FileLoggerProviderTests : IDisposable
         string path = Path.Combine(_folder, "storekeep.log");
         using (var provider = new FileLoggerProvider(path, maxBytes: 4096, keep: 3))
         {
+            provider.Open([]);
             ILogger log = provider.CreateLogger("Test");
             for (int i = 0; i < 400; i++) log.LogInformation("line {Number} {Padding}", i, new string('x', 40));
         }
 
         string[] files = Directory.GetFiles(_folder).Select(Path.GetFileName).Order().ToArray()!;
-        Assert.Equal(["storekeep.1.log", "storekeep.2.log", "storekeep.log"], files);
+        Assert.Equal(["storekeep.log", "storekeep.log.1", "storekeep.log.2"], files);
         Assert.All(files, f => Assert.True(new FileInfo(Path.Combine(_folder, f)).Length <= 4096));
         Assert.Contains("line 399 ", File.ReadAllText(path));
         Assert.Contains("INFO  Test: line", File.ReadAllText(path));
@@ -31,12 +32,42 @@ public sealed class FileLoggerProviderTests : IDisposable
     public void Each_start_begins_a_fresh_file_and_keeps_the_previous_run()
     {
         string path = Path.Combine(_folder, "storekeep.log");
-        using (var first = new FileLoggerProvider(path)) first.CreateLogger("Run").LogWarning("first run");
-        using (var second = new FileLoggerProvider(path)) second.CreateLogger("Run").LogError("second run");
+        using (var first = new FileLoggerProvider(path))
+        {
+            first.Open([]);
+            first.CreateLogger("Run").LogWarning("first run");
+        }
+        using (var second = new FileLoggerProvider(path))
+        {
+            second.Open([]);
+            second.CreateLogger("Run").LogError("second run");
+        }
 
-        Assert.Contains("WARN  Run: first run", File.ReadAllText(Path.Combine(_folder, "storekeep.1.log")));
+        Assert.Contains("WARN  Run: first run", File.ReadAllText(path + ".1"));
         Assert.DoesNotContain("first run", File.ReadAllText(path));
         Assert.Contains("ERROR Run: second run", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Lines_before_opening_wait_behind_the_header_and_a_provider_never_opened_touches_nothing()
+    {
+        string path = Path.Combine(_folder, "storekeep.log");
+        File.WriteAllText(path, "another game's log\n");
+        using (var refused = new FileLoggerProvider(path)) refused.CreateLogger("Store").LogError("save in use");
+        Assert.Equal("another game's log\n", File.ReadAllText(path));
+
+        using (var started = new FileLoggerProvider(path))
+        {
+            started.CreateLogger("Store").LogWarning("moved a damaged save aside");
+            started.Open(["Storekeep 1.2.3", "Launch options: none"]);
+            started.CreateLogger("Host").LogInformation("running");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(["Storekeep 1.2.3", "Launch options: none"], lines[..2]);
+        Assert.EndsWith("WARN  Store: moved a damaged save aside", lines[2]);
+        Assert.EndsWith("INFO  Host: running", lines[3]);
+        Assert.Equal("another game's log\n", File.ReadAllText(path + ".1"));
     }
 
     [Fact]
@@ -46,6 +77,7 @@ public sealed class FileLoggerProviderTests : IDisposable
         File.WriteAllText(blocker, "");
 
         using var provider = new FileLoggerProvider(Path.Combine(blocker, "storekeep.log"));
+        provider.Open(["header"]);
         provider.CreateLogger("Test").LogInformation("nowhere to go");
 
         Assert.Equal("", File.ReadAllText(blocker));

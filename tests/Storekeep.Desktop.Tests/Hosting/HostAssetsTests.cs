@@ -1,3 +1,4 @@
+using Storekeep.Content;
 using Storekeep.Core;
 using Storekeep.Desktop.Hosting;
 using Storekeep.Engine.Assets;
@@ -10,7 +11,7 @@ public sealed class HostAssetsTests
     [Fact]
     public void Every_scene_the_host_offers_names_only_assets_the_host_makes()
     {
-        using var game = new GameHarness(r => SceneSetup.Register(r, null));
+        using var game = new GameHarness(r => SceneSetup.Register(r, null, new GameOptions()));
         HostAssets.Check(game.Runtime);
     }
 
@@ -20,7 +21,7 @@ public sealed class HostAssetsTests
     [InlineData(SceneNames.Gameplay, "door_open", "Bricks", "icon/coin")]
     public void The_check_sees_the_names_a_game_scene_uses(string scene, string sound, string texture, string sprite)
     {
-        using var game = new GameHarness(r => SceneSetup.Register(r, null));
+        using var game = new GameHarness(r => SceneSetup.Register(r, null, new GameOptions()));
         List<AssetUse> uses = new AssetCatalog().FindUnknown(game.Open(scene));
         Assert.Contains(new AssetUse(AssetKind.Sound, sound, ""), uses, SameName);
         Assert.Contains(new AssetUse(AssetKind.Texture, texture, ""), uses, SameName);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Storekeep.Content;
 using Storekeep.Core;
 using Storekeep.Desktop.Rendering;
-using Storekeep.Engine;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Testing;
@@ -101,8 +100,7 @@ public sealed class StaticSceneryTests
     [InlineData(23)]
     public void The_still_town_is_merged_once(int hour)
     {
-        using var game = new GameHarness(GameScenes.Register);
-        game.Runtime.Launch = new LaunchOptions { Clock = TimeSpan.FromHours(hour) };
+        using var game = new GameHarness(r => GameScenes.Register(r, new GameOptions { Clock = TimeSpan.FromHours(hour) }));
         game.Open(SceneNames.Gameplay);
         using var scenery = new StaticScenery();
         for (int i = 0; i < 3 * StaticScenery.SettleFrames; i++) Step(game, scenery);

@@ -41,6 +41,51 @@ internal static class GameProcess
         return new Result(p.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Starts the game on a given X display and returns at once; the caller waits for it.</summary>
+    public static Running Start(IEnumerable<string> args, string display)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Storekeep.dll");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(game);
+        foreach (string a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        return new Running(Process.Start(info)!);
+    }
+
+    /// <summary>A game started with <see cref="Start"/>.</summary>
+    public sealed class Running(Process process) : IDisposable
+    {
+        private readonly Task<string> _output = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> _errors = process.StandardError.ReadToEndAsync();
+
+        /// <summary>Waits for the game to end by itself; null if it is still running after <paramref name="wait"/>.</summary>
+        public Result? WaitForExit(TimeSpan wait) =>
+            process.WaitForExit(wait) ? new Result(process.ExitCode, _output.Result, _errors.Result) : null;
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
+
+    /// <summary>Waits until a file holds a text, for up to <paramref name="wait"/>.</summary>
+    public static bool WaitForText(string path, string text, TimeSpan wait)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < wait)
+        {
+            try
+            {
+                using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+                if (reader.ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
+            }
+            catch (IOException) { }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
     /// <summary>A fresh empty folder under the temp folder.</summary>
     public static string TempFolder()
     {

@@ -54,6 +54,20 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_button_tapped_within_one_frame_is_one_click()
+    {
+        var journal = new List<string>();
+        using var h = UiScene.Open(c => UiScene.Probe<PointerProbe>(c.Transform, "A", journal).At(0, 0, 100, 100));
+        h.MoveMouseTo(new Vector2(50f, 50f));
+        h.Input.TapMouseButton(0);
+        h.Step();
+        Assert.Equal(["A down", "A up", "A click"], journal);
+        Assert.False(h.Input.GetMouseButton(0));
+        h.Step();
+        Assert.Equal(3, journal.Count);
+    }
+
+    [Fact]
     public void A_press_that_travels_past_the_threshold_drags_its_widget_and_is_released_to_it_anywhere()
     {
         var journal = new List<string>();

@@ -142,7 +142,7 @@ public sealed class HudPanelsTests : GameplayTest
     [Fact]
     public void On_mobile_escape_neither_pauses_nor_closes_the_map()
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = Managers.MobileController };
+        Options.Controller = Managers.MobileController;
         Start();
         Harness.TapKey(Key.Escape);
         Assert.False(Paused);
@@ -162,7 +162,7 @@ public sealed class HudPanelsTests : GameplayTest
     [InlineData(Managers.MobileController, "Tap Close to go back")]
     public void The_map_closes_with_its_own_button_and_its_hint_suits_the_controller(string? controller, string hint)
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = controller };
+        Options.Controller = controller;
         Start();
         if (controller != null) Harness.ClickWidget("Button_Map");
         else Harness.TapKey(Key.M);
@@ -285,7 +285,7 @@ public sealed class HudPanelsTests : GameplayTest
     [InlineData(Managers.MobileController, "Map", true)]
     public void The_first_run_prepares_the_hud_for_the_controller_type(string? controller, string mapCaption, bool mobilePanels)
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = controller };
+        Options.Controller = controller;
         var onScreen = new List<Engine.Scenes.SceneObject>();
         Start(() =>
         {

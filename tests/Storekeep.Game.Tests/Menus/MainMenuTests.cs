@@ -90,6 +90,7 @@ public sealed class MainMenuTests
         menu.Harness.Runtime.QualityLevel = 1;
 
         menu.Harness.ClickWidget("Button_PlayGame");
+        menu.Harness.ClickWidget("Button_Confirm_Yes");
 
         foreach (string key in new[] { "Money", "QualitySetting", "MouseSensivity", "Music", "ShopName0" })
             Assert.False(menu.Harness.Store.HasKey(key), key);

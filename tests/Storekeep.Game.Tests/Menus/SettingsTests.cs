@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Engine.UI;
+using Storekeep.UI;
 
 namespace Storekeep.Game.Tests.Menus;
 
@@ -58,7 +59,7 @@ public sealed class SettingsTests
         var settings = MainMenuTests.SettingsView.Of(menu.Menu.Panel_Settings!);
         Assert.Equal(applied, menu.Harness.Runtime.QualityLevel);
         Assert.Equal(applied, settings.Quality.Value);
-        Assert.Equal(menu.Harness.Runtime.QualityNames, settings.Quality.Options);
+        Assert.Equal(QualityLevels.Names, settings.Quality.Options);
         Assert.Equal(saved, menu.Harness.Store.GetInt("QualitySetting", -1));
     }
 }

@@ -82,7 +82,7 @@ public class AimTests : PlayerTest
     }
 
     [Fact]
-    public void Without_an_inventory_to_take_it_the_grab_key_leaves_equipment_in_place()
+    public void Equipment_of_an_entry_the_catalogue_does_not_know_stays_in_place_on_the_grab_key()
     {
         StartOnFloor();
         SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
@@ -105,9 +105,10 @@ public class AimTests : PlayerTest
     {
         StartOnFloor();
         InventoryManager inventory = InventoryManager.Instance!;
-        TestStorage storage = inventory.SceneObject.AddComponent<TestStorage>();
+        const string entry = "Wall Shelf";
+        Harness.Store.SetFloat(entry + "3_PosX", 1f);
         SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf", equipmentIndex = 3 });
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = entry, equipmentIndex = 3 });
         SceneObject slot = Scene.CreateObject("Slot", shelf.Transform);
         slot.AddComponent(new TestSlot { HoldsProduct = slotFilled });
         inventory.CurrentEquipmentList.Add(shelf);
@@ -121,13 +122,12 @@ public class AimTests : PlayerTest
         {
             Assert.Equal(HeroPlayerScript.StillHoldsProducts, banner.Text);
             Assert.True(Scene.Exists(shelf));
-            Assert.Equal((0, 0, 1), (storage.Recovered.Count, storage.Removed.Count, inventory.CurrentEquipmentList.Count));
+            Assert.Equal((0, true, 1), (Harness.Store.GetInt(entry), Harness.Store.HasKey(entry + "3_PosX"), inventory.CurrentEquipmentList.Count));
         }
         else
         {
             Assert.False(Scene.Exists(shelf));
-            Assert.Equal(["Shelf"], storage.Recovered);
-            Assert.Equal([(3, "Shelf")], storage.Removed);
+            Assert.Equal((1, false), (Harness.Store.GetInt(entry), Harness.Store.HasKey(entry + "3_PosX")));
             Assert.Empty(inventory.CurrentEquipmentList);
         }
     }

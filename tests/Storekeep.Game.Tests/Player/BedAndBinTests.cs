@@ -4,6 +4,7 @@ using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
 using Storekeep.Player;
+using Storekeep.Stock;
 using Storekeep.World;
 
 namespace Storekeep.Game.Tests.Player;
@@ -56,15 +57,17 @@ public class BedAndBinTests : PlayerTest
         SceneObject carried = Box("Carried", new Vector3(3f, 1f, 1.4f), kinematic: true);
         carried.GetComponent<TestBox>()!.isHolding = true;
         SceneObject thrown = Box("Thrown", new Vector3(0.5f, 2.5f, 1.6f), kinematic: false);
-        TestOrderBox full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), empty: false);
-        TestOrderBox empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), empty: true);
+        SceneObject full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), units: 4);
+        SceneObject empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), units: 0);
+        Harness.Store.SetFloat("Box of Cola7_PosX", 1f);
         Harness.Step();
         carried.Transform.Position = volume.Transform.Position;
         Harness.StepSeconds(1f);
 
         Assert.True(Scene.Exists(carried));
         Assert.False(Scene.Exists(thrown));
-        Assert.Equal((0, 1), (full.Destroyed, empty.Destroyed));
+        Assert.Equal((true, false), (Scene.Exists(full), Scene.Exists(empty)));
+        Assert.False(Harness.Store.HasKey("Box of Cola7_PosX"));
     }
 
     [Fact]
@@ -106,11 +109,13 @@ public class BedAndBinTests : PlayerTest
         return box;
     }
 
-    private TestOrderBox OrderBox(string name, Vector3 offset, bool empty)
+    private SceneObject OrderBox(string name, Vector3 offset, int units)
     {
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
         box.AddComponent(new ItemScript { itemType = ItemType.OrderBox, interactionType = InteractionType.Carry });
         box.AddComponent(new Rigidbody());
-        return box.AddComponent(new TestOrderBox { Empty = empty });
+        box.AddComponent(new PhysicalEquipmentDetails { Name = "Box of Cola", equipmentType = EquipmentType.Sellable, equipmentIndex = 7 });
+        box.AddComponent(new OrderBox { Units = units });
+        return box;
     }
 }

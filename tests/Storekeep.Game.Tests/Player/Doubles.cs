@@ -39,27 +39,6 @@ internal sealed class TestBox : Component, IBox, IItemOperation
     public void OnItemInteract() => Uses++;
 }
 
-internal sealed class TestOrderBox : Component, IOrderBox
-{
-    public bool Empty { get; set; }
-
-    public int Destroyed { get; private set; }
-
-    public bool isEmpty() => Empty;
-
-    public void DestroyTheOrderBox() => Destroyed++;
-}
-
-internal sealed class TestStorage : Component, IEquipmentStorage
-{
-    public readonly List<string> Recovered = new();
-    public readonly List<(int, string)> Removed = new();
-
-    public void Recover(string name) => Recovered.Add(name);
-
-    public void RemovefromSystem(int equipmentIndex, string name) => Removed.Add((equipmentIndex, name));
-}
-
 internal sealed class TestSlot : Component, IProductSlot
 {
     public bool HoldsProduct { get; set; }

@@ -25,15 +25,18 @@ public abstract class PlayerTest : GameplayTest
     /// <summary>Opens the scene on the given controller type, puts the player on the floor and lets it settle.</summary>
     protected void StartOnFloor(string controller = "desktop")
     {
-        Harness.Runtime.Launch = new LaunchOptions { Controller = controller };
-        Start(() =>
-        {
-            SceneObject floor = Scene.CreateObject("TestFloor");
-            floor.Transform.Position = Arena - new Vector3(0f, 0.5f, 0f);
-            floor.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 60f) });
-            Hero.Transform.Position = Arena;
-        });
+        Options.Controller = controller;
+        Start(PutOnFloor);
         Harness.Step(30);
+    }
+
+    /// <summary>Lays the test floor and stands the player on it; for the moment before the scene's first frame.</summary>
+    protected void PutOnFloor()
+    {
+        SceneObject floor = Scene.CreateObject("TestFloor");
+        floor.Transform.Position = Arena - new Vector3(0f, 0.5f, 0f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 60f) });
+        Hero.Transform.Position = Arena;
     }
 
     /// <summary>A solid block at a point, on the default layer.</summary>
@@ -53,12 +56,11 @@ public abstract class PlayerTest : GameplayTest
         return obj.AddComponent(new ItemScript { itemType = type, interactionType = verb, Name = name });
     }
 
-    /// <summary>Placed equipment 1.2 m ahead of the eye that the grab key can take back into storage.</summary>
+    /// <summary>Placed equipment 1.2 m ahead of the eye that the grab key can take back into the inventory (a catalogue entry).</summary>
     protected SceneObject ShelfToTakeBack()
     {
-        if (Inventory.GetComponent<TestStorage>() == null) Inventory.SceneObject.AddComponent<TestStorage>();
         SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
-        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Shelf" });
+        shelf.AddComponent(new PhysicalEquipmentDetails { Name = "Wall Shelf" });
         return shelf;
     }
 

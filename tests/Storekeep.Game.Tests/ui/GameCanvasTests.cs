@@ -83,7 +83,7 @@ public class GameCanvasTests : GameplayTest
     [InlineData(ControllerType.PC, InteractionType.None, "Door\n")]
     public void The_prompt_names_the_item_and_how_to_use_it(ControllerType controller, InteractionType type, string expected)
     {
-        Start(() => (Game.controllerType, Game.InteractingKey) = (controller, Key.E));
+        Start(() => Game.controllerType = controller);
         Canvas.Show_Warning(Item("Door", type));
         Assert.Equal(expected, Canvas.Text_Info!.Text);
         Canvas.Show_Warning(Item("Door", type), "Locked");
@@ -135,7 +135,7 @@ public class GameCanvasTests : GameplayTest
     [InlineData(ControllerType.Mobile, "GRAB")]
     public void The_grab_hint_names_the_grab_key_on_desktop(ControllerType controller, string expected)
     {
-        Start(() => (Game.controllerType, Game.GrabbingKey) = (controller, Key.G));
+        Start(() => Game.controllerType = controller);
         Canvas.Show_GrabbingHint();
         Assert.Equal(expected, Canvas.Text_GrabHint!.Text);
         Assert.True(Canvas.Text_GrabHint.SceneObject.ActiveSelf);

@@ -1,0 +1,13 @@
+using Storekeep.Stock;
+
+namespace Storekeep.Core;
+
+public sealed partial class AdvancedGameManager
+{
+    partial void RestoreWorld()
+    {
+        if (InventoryManager.Instance is not { } inventory) return;
+        inventory.LoadBuiltObjects();
+        inventory.LoadSellableObjects();
+    }
+}
