@@ -13,7 +13,7 @@ public sealed class StaticSceneryTests
 {
     private static readonly Material Stone = new(new Color(0.5f, 0.5f, 0.5f));
 
-    // Two patches of ground, 16 m apart, each with four plain boxes; then a shelf of three boxes is placed by the first.
+    // Two patches of ground two cells apart, each with four plain boxes; then a shelf of three boxes is placed by the first.
     [Fact]
     public void Placing_and_removing_equipment_re_merges_only_the_cells_it_touches()
     {
@@ -22,7 +22,7 @@ public sealed class StaticSceneryTests
             for (int i = 0; i < 4; i++)
             {
                 Box(scene, null, new Vector3(1f + i, 0.5f, 1f));
-                Box(scene, null, new Vector3(17f + i, 0.5f, 1f));
+                Box(scene, null, new Vector3(2f * StaticScenery.CellSize + 1f + i, 0.5f, 1f));
             }
         }));
         Scene scene = game.Open("Fixture");
