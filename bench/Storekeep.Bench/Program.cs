@@ -19,7 +19,9 @@ public static class Program
         new PhysicsBenchmark(),
         new RaycastBenchmark(),
         new PlayerFrameBenchmark(),
+        new RestoreBenchmark(),
         new EquipmentRestoreBenchmark(),
+        new CrowdBenchmark(),
     ];
 
     public static int Main(string[] args)

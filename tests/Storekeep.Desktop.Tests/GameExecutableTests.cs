@@ -131,17 +131,24 @@ public sealed class GameExecutableTests : IDisposable
     }
 
     [WindowFact]
-    public void An_unknown_scene_is_refused_once_on_stderr_and_in_the_log()
+    public void An_unknown_scene_is_refused_once_on_stderr_and_in_the_log_and_a_new_game_wipes_nothing()
     {
-        GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--save-dir", _folder], withDisplay: true);
+        string store = SavedGameWith250Coins();
+
+        GameProcess.Result r = GameProcess.Run(["--scene", "Nowhere", "--new-game", "--save-dir", _folder], withDisplay: true);
 
         Assert.Equal(2, r.ExitCode);
-        string line = Assert.Single(r.ErrorLines);
+        Assert.Equal(2, r.ErrorLines.Length);
+        string line = r.ErrorLines[0];
+        Assert.StartsWith("--scene", line);
         Assert.Contains("Nowhere", line);
         Assert.Contains("Gameplay", line);
         Assert.DoesNotContain("Demo", line);
+        Assert.Contains("--help", r.ErrorLines[1]);
         Assert.DoesNotContain("Nowhere", r.Output);
-        Assert.Contains("There is no scene named 'Nowhere'", File.ReadAllText(Path.Combine(_folder, SaveLocation.LogFileName)));
+        Assert.Contains(line, File.ReadAllText(Path.Combine(_folder, SaveLocation.LogFileName)));
+        using PreferencesStore after = PreferencesStore.Open(store);
+        Assert.Equal(250, after.GetInt("Money"));
     }
 
     [WindowFact]
@@ -252,12 +259,7 @@ public sealed class GameExecutableTests : IDisposable
     [InlineData(true, false)]
     public void A_saved_game_survives_a_run_unless_a_new_game_is_asked_for_and_then_is_kept_as_a_backup(bool newGame, bool kept)
     {
-        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
-        using (PreferencesStore before = PreferencesStore.Open(store))
-        {
-            before.SetInt("Money", 250);
-            before.Save();
-        }
+        string store = SavedGameWith250Coins();
         string[] args = ["--scene", "MainMenu", "--frames", "2", "--screenshot", Path.Combine(_folder, "shot.png"), "--save-dir", _folder];
 
         GameProcess.Result r = GameProcess.Run(newGame ? [.. args, "--new-game"] : args, withDisplay: true);
@@ -277,12 +279,7 @@ public sealed class GameExecutableTests : IDisposable
     [WindowFact]
     public void A_new_game_whose_backup_cannot_be_written_deletes_nothing()
     {
-        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
-        using (PreferencesStore before = PreferencesStore.Open(store))
-        {
-            before.SetInt("Money", 250);
-            before.Save();
-        }
+        string store = SavedGameWith250Coins();
         File.WriteAllText(Path.Combine(_folder, SaveBackups.FolderName), "a file where the backups folder goes");
 
         GameProcess.Result r = GameProcess.Run(["--scene", "MainMenu", "--frames", "2", "--new-game", "--save-dir", _folder], withDisplay: true);
@@ -291,5 +288,15 @@ public sealed class GameExecutableTests : IDisposable
         Assert.Contains("nothing was deleted", r.Errors);
         using PreferencesStore after = PreferencesStore.Open(store);
         Assert.Equal(250, after.GetInt("Money"));
+    }
+
+    // A saved game in the test's folder; returns the store's path.
+    private string SavedGameWith250Coins()
+    {
+        string store = Path.Combine(_folder, SaveLocation.StoreFileName);
+        using PreferencesStore before = PreferencesStore.Open(store);
+        before.SetInt("Money", 250);
+        before.Save();
+        return store;
     }
 }

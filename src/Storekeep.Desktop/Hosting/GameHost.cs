@@ -41,7 +41,6 @@ internal static class GameHost
         file.Open(Header(options));
         ILogger log = logs.CreateLogger("Storekeep.Host");
         log.LogInformation("Starting with save folder {Folder}", location.Folder);
-        if (options.NewGame && StartNewGame(store, errors) is { } refused) return refused;
         // Runs of fixed frames (pictures) draw the same image for the same command: their random draws repeat too.
         var runtime = new Runtime(store, logs, options.FixedFrames != null ? PictureSeed : null)
         {
@@ -55,8 +54,12 @@ internal static class GameHost
         try { first = SceneSetup.Register(runtime, options.Scene, options.ForGame()); }
         catch (ArgumentException e)
         {
-            return errors.Stop(e.Message, ExitCodes.BadArguments);
+            errors.Stop(e.Message, ExitCodes.BadArguments);
+            Console.Error.WriteLine(LaunchCommand.UsageHint);
+            return ExitCodes.BadArguments;
         }
+        // Only once the command line is known good: a mistyped scene must not cost the saved game.
+        if (options.NewGame && StartNewGame(store, errors) is { } refused) return refused;
         try
         {
             HostAssets.Check(runtime);

@@ -20,8 +20,8 @@ internal static class SceneSetup
         HouseAdSampleScenes.Register(runtime.Scenes);
         string first = requested ?? SceneNames.MainMenu;
         if (!runtime.Scenes.Contains(first))
-            throw new ArgumentException($"There is no scene named '{first}'. The game's scenes: {game} "
-                + $"(previews of the house ads: {string.Join(", ", HouseAdSampleScenes.Samples.Select(s => s.Name))}).");
+            throw new ArgumentException($"--scene takes one of the game's scenes: {game} "
+                + $"(previews of the house ads: {string.Join(", ", HouseAdSampleScenes.Samples.Select(s => s.Name))}), not '{first}'.");
         return first;
     }
 }

@@ -267,7 +267,9 @@ internal sealed class NavGrid
         while ((x != endX || z != endZ) && guard-- > 0)
         {
             int move;
-            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            // A tie is a corner crossed diagonally, unless one axis is already at the end cell (the end lies on a corner).
+            bool tie = MathF.Abs(tMaxX - tMaxZ) < 1e-6f;
+            if (tie && x != endX && z != endZ)
             {
                 move = diagonal;
                 x += stepX;
@@ -275,7 +277,7 @@ internal sealed class NavGrid
                 tMaxX += tDeltaX;
                 tMaxZ += tDeltaZ;
             }
-            else if (tMaxX < tMaxZ)
+            else if (z == endZ || (x != endX && tMaxX < tMaxZ))
             {
                 move = alongX;
                 x += stepX;

@@ -7,9 +7,11 @@ namespace Storekeep.Engine.Navigation;
 /// <summary>Walks its object along planned paths over the scene's walkable grid.</summary>
 /// <remarks>
 /// The transform's position is the agent's feet. Setting the same destination again on an unchanged grid keeps the
-/// path (no new plan); when the grid changes, a complete path whose rest is still walkable is kept too.
+/// path (no new plan); when the grid changes, a complete path whose rest is still walkable is kept too. Agents that
+/// <see cref="AvoidsOthers"/> step aside from each other and wait in line behind one standing where they are going; an
+/// agent without a destination stands as an obstacle they walk round (a body moved by other means, such as a player).
 /// </remarks>
-public sealed class NavMeshAgent : Component
+public sealed partial class NavMeshAgent : Component
 {
     private NavPath _path = new();
     private Vector3 _destination;
@@ -113,6 +115,8 @@ public sealed class NavMeshAgent : Component
     internal void Advance(NavigationSystem nav, float dt)
     {
         if (_hasDestination && _pathVersion != nav.Version) Revalidate(nav);
+        Waits = false;
+        Rests = true;
         if (IsStopped || !HasPath)
         {
             _speed = 0f;
@@ -120,7 +124,8 @@ public sealed class NavMeshAgent : Component
             return;
         }
         Vector3 position = Transform.Position;
-        float stop = Math.Max(0f, Finite(StoppingDistance, 0f));
+        // A hair inside the stopping distance, so that a distance check against it holds once the agent stands.
+        float stop = Math.Max(0f, Finite(StoppingDistance, 0f) - 2e-3f);
         float left = Remaining(position) - stop;
         if (left <= 1e-3f)
         {
@@ -128,16 +133,22 @@ public sealed class NavMeshAgent : Component
             Velocity = Vector3.Zero;
             return;
         }
+        Rests = false;
         float acceleration = Math.Max(0.01f, Finite(Acceleration, 8f));
         float top = MathF.Min(Math.Max(0f, Finite(Speed, 3.5f)), MathF.Sqrt(2f * acceleration * left));
-        _speed = MathUtil.MoveTowards(_speed, top, acceleration * dt);
+        Vector3 side = Vector3.Zero;
+        float cap = float.PositiveInfinity;
+        if (AvoidsOthers && nav.Crowd.Count > 1 && CrowdSlot >= 0 && CornerHeading(position) is { } ahead)
+            cap = Avoid(nav.Crowd, position, ahead, top, left, out side);
+        _speed = MathF.Min(MathUtil.MoveTowards(_speed, top, acceleration * dt), cap);
         Vector3 next = Walk(position, MathF.Min(_speed * dt, left), out Vector3 heading);
+        if (side != Vector3.Zero && nav.Grid is { } grid) next = StepAside(grid, next, side, dt);
         if (nav.Grid is { } g && g.CellAt(next.X, next.Z) is >= 0 and var cell && g.Walkable(cell)) next.Y = g.Heights[cell];
         // The yaw is read while the transform is still fresh, before the move makes it work out its matrix again.
         bool turn = UpdateRotation && heading.LengthSquared() >= 1e-8f;
         float yaw = turn ? Transform.EulerAngles.Y : 0f;
         Transform.Position = next;
-        Velocity = heading * _speed;
+        Velocity = Flat(next - position) / dt;
         if (turn) Turn(heading, yaw, dt);
     }
 
@@ -227,6 +238,32 @@ public sealed class NavMeshAgent : Component
             _corner++;
         }
         return position;
+    }
+
+    /// <summary>Direction from a point to the corner walked toward; null when standing on it.</summary>
+    private Vector3? CornerHeading(Vector3 position)
+    {
+        List<Vector3> corners = _path.CornerList;
+        if (_corner >= corners.Count) return null;
+        Vector3 toCorner = Flat(corners[_corner] - position);
+        float length = toCorner.Length();
+        return length > 1e-4f ? toCorner / length : null;
+    }
+
+    /// <summary>Moves a point sideways, as far as the walkable cells and the sight of the next corner allow.</summary>
+    private Vector3 StepAside(NavGrid grid, Vector3 point, Vector3 side, float dt)
+    {
+        float length = side.Length();
+        if (length > 1f) side /= length;
+        Vector3 shift = side * (MathF.Max(_speed, 0.5f) * 0.8f * dt);
+        Vector3 corner = SteeringTarget;
+        for (int attempt = 0; attempt < 2; attempt++, shift *= 0.5f)
+        {
+            Vector3 moved = point + shift;
+            int cell = grid.CellAt(moved.X, moved.Z);
+            if (cell >= 0 && grid.Walkable(cell) && grid.LineWalkable(moved, corner)) return moved;
+        }
+        return point;
     }
 
     private void Turn(Vector3 heading, float yaw, float dt)

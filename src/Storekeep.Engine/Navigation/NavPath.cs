@@ -5,7 +5,8 @@ namespace Storekeep.Engine.Navigation;
 /// <summary>A planned path: its corner points from start to end and whether it reaches the destination.</summary>
 public sealed class NavPath
 {
-    internal List<Vector3> CornerList { get; } = new();
+    // Room for the corners of a long way across town from the start, so that walking allocates nothing later.
+    internal List<Vector3> CornerList { get; } = new(32);
 
     /// <summary>The turning points, the start first and the end last; empty when invalid.</summary>
     public IReadOnlyList<Vector3> Corners => CornerList;

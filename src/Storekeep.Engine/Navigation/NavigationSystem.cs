@@ -60,6 +60,9 @@ public sealed partial class NavigationSystem
 
     internal NavGrid? Grid => _grid;
 
+    /// <summary>This frame's walking agents, which steer around each other.</summary>
+    internal AgentCrowd Crowd { get; } = new();
+
     internal void OnSceneActivated() => Bake();
 
     internal void Advance(float gameSeconds)
@@ -70,6 +73,7 @@ public sealed partial class NavigationSystem
             if (o.Transform.LocalToWorld != o.Pose) Refresh(o);
         }
         if (!(gameSeconds > 0f)) return;
+        Crowd.Gather(_agents);
         for (int i = 0; i < _agents.Count; i++)
         {
             NavMeshAgent agent = _agents[i];

@@ -9,6 +9,8 @@ public sealed partial class Scene
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    private int _assembling;
+
     /// <summary>Copies a template (or a live object) into this scene with its children and components.</summary>
     /// <remarks>
     /// Component fields are copied; references to objects, transforms and components inside the copied tree
@@ -18,8 +20,18 @@ public sealed partial class Scene
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = new List<SceneObject>();
-        SceneObject root = CopyTree(template, map, copies);
-        if (parent != null) root.Transform.SetParent(parent, false);
+        // The copy is assembled unseen: re-parenting its new pieces owes no lifecycle work yet (WakeAll follows).
+        _assembling++;
+        SceneObject root;
+        try
+        {
+            root = CopyTree(template, map, copies);
+            if (parent != null) root.Transform.SetParent(parent, false);
+        }
+        finally
+        {
+            _assembling--;
+        }
         if (position.HasValue) root.Transform.Position = position.Value;
         if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
         foreach (SceneObject o in copies)

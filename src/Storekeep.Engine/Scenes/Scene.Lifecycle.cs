@@ -90,7 +90,7 @@ public sealed partial class Scene
 
     internal void OnParentChanged(SceneObject obj)
     {
-        if (!IsActivated) return;
+        if (!IsActivated || _assembling > 0) return;
         Refresh(obj);
         Sequences.StopInactive();
     }
@@ -104,13 +104,24 @@ public sealed partial class Scene
 
     private void Register(Component c)
     {
-        foreach (KeyValuePair<Type, List<Component>> entry in _byType)
-            if (entry.Key.IsInstanceOfType(c)) entry.Value.Add(c);
+        foreach (List<Component> list in ListsFor(c.GetType())) list.Add(c);
         (bool update, bool late) = HookCache.GetOrAdd(c.GetType(), static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
         if (update) _updaters.Add(c);
         if (late) _lateUpdaters.Add(c);
         _pendingStart.Add(c);
         ComponentAdded?.Invoke(c);
+    }
+
+    // The queried types' lists a component of this type belongs to, worked out once per type and query set.
+    private List<Component>[] ListsFor(Type type)
+    {
+        if (_listsByComponentType.TryGetValue(type, out List<Component>[]? lists)) return lists;
+        var found = new List<List<Component>>();
+        foreach (KeyValuePair<Type, List<Component>> entry in _byType)
+            if (entry.Key.IsAssignableFrom(type)) found.Add(entry.Value);
+        lists = [.. found];
+        _listsByComponentType[type] = lists;
+        return lists;
     }
 
     private static bool Overrides(Type t, string method) =>

@@ -16,6 +16,7 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> _objects = new();
     private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly Dictionary<Type, List<Component>[]> _listsByComponentType = new();
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {
@@ -80,6 +81,7 @@ public sealed partial class Scene
             foreach (Component c in o.Components)
                 if (type.IsInstanceOfType(c)) list.Add(c);
         _byType[type] = list;
+        _listsByComponentType.Clear();
         return list;
     }
 

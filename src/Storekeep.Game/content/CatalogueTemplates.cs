@@ -19,6 +19,14 @@ public static class CatalogueTemplates
 {
     public const string PicturePrefix = "Picture/";
 
+    /// <summary>The name of the copy of a box's product model that shows on the box.</summary>
+    public const string ShownProductName = "Product";
+
+    /// <summary>Where a register's paying shopper stands: before the belt, on the side away from the till's keys.</summary>
+    public const string CustomerPointName = "CustomerPoint";
+
+    private static readonly Vector3 CustomerPoint = new(0.35f, 0f, 0.95f);
+
     /// <summary>How far above the floor a piece's collider starts, so that standing on it is not touching it.</summary>
     public const float FloorGap = 0.03f;
 
@@ -44,7 +52,8 @@ public static class CatalogueTemplates
         Transform root = kit.Group(p.Name, null, Vector3.Zero);
         root.SceneObject.Tag = GameTags.Sellable;
         p.Model(kit, root, look);
-        root.SceneObject.AddComponent(new BoxCollider { Size = p.Size, Center = new Vector3(0f, p.Size.Y / 2f, 0f) });
+        // Off while the unit stands in a box or on a shelf (a full shop holds thousands); on once a shopper takes it or it falls.
+        root.SceneObject.AddComponent(new BoxCollider { Size = p.Size, Center = new Vector3(0f, p.Size.Y / 2f, 0f) }).Enabled = false;
         return root.SceneObject.AddComponent(new SellableObject
         {
             Name = p.Name, BuyingPrice = p.BuyingPrice, SellingPrice = p.SellingPrice, sprite = PictureOf(p.Name),
@@ -64,7 +73,7 @@ public static class CatalogueTemplates
         switch (e.Kind)
         {
             case EquipmentType.Sellable:
-                StockBox(kit, o, e, products);
+                StockBox(kit, look, o, e, products);
                 break;
             case EquipmentType.Poster:
                 Placeable(o, e.Size with { Z = e.Size.Z + 0.06f }, Vector3.Zero);
@@ -75,10 +84,20 @@ public static class CatalogueTemplates
                 Vector3 size = new(Math.Max(0.05f, e.Size.X - Clearance), Math.Max(0.02f, e.Size.Y - FloorGap), Math.Max(0.05f, e.Size.Z - Clearance));
                 Placeable(o, size, new Vector3(0f, FloorGap + size.Y / 2f, 0f));
                 o.AddComponent(new ItemScript { itemType = ItemType.Equipment, Name = e.Name, interactionType = InteractionType.None });
-                if (e.IsRegister) o.AddComponent<CashRegister>();
+                if (e.IsRegister) o.AddComponent(Register(kit, root));
+                if (ShelfLevels.Of(e.Model) is { } levels) ShelfLevels.Build(kit, look, o, levels);
                 break;
         }
         return details;
+    }
+
+    // The paying shopper stands before the belt; its products go down on the belt in two rows of four.
+    private static CashRegister Register(Kit kit, Transform root)
+    {
+        var register = new CashRegister { pointCustomersCome = kit.Marker(CustomerPointName, root, CustomerPoint) };
+        for (int i = 0; i < 8; i++)
+            register.pointsToPutProducts.Add(kit.Marker("ProductPoint", root, new Vector3(0.12f + 0.15f * (i % 4), 0.97f, i < 4 ? -0.1f : 0.12f)));
+        return register;
     }
 
     private static void Placeable(SceneObject o, Vector3 size, Vector3 center)
@@ -88,7 +107,7 @@ public static class CatalogueTemplates
         o.AddComponent(new ObjectPlacing { Body_Placing = body });
     }
 
-    private static void StockBox(Kit kit, SceneObject o, CatalogueEntry e, List<SellableObject> products)
+    private static void StockBox(Kit kit, CatalogueLook look, SceneObject o, CatalogueEntry e, List<SellableObject> products)
     {
         SellableObject? product = products.Find(p => p.Name == e.Product);
         o.AddComponent(new BoxCollider { Size = e.Size, Center = new Vector3(0f, e.Size.Y / 2f, 0f) });
@@ -99,14 +118,15 @@ public static class CatalogueTemplates
             SceneObject shown = CopyModel(kit, product.SceneObject, o.Transform);
             shown.Transform.LocalPosition = new Vector3(0f, e.Size.Y, 0f);
         }
-        o.AddComponent(new OrderBox { sellableObjectTemplate = product, Units = e.Units, textCount = count });
+        OrderBox box = o.AddComponent(new OrderBox { sellableObjectTemplate = product, Units = e.Units, textCount = count });
+        StockBoxSlots.Fit(kit, look, o, box);
         o.AddComponent(new ItemScript { itemType = ItemType.OrderBox, Name = e.Name, interactionType = InteractionType.Grab });
     }
 
     // The product's look alone (no collider, no product record), to show on a box.
     private static SceneObject CopyModel(Kit kit, SceneObject product, Transform parent)
     {
-        Transform shown = kit.Group("Product", parent, Vector3.Zero);
+        Transform shown = kit.Group(ShownProductName, parent, Vector3.Zero);
         foreach (Transform piece in product.Transform.Children)
         {
             MeshRenderer? r = piece.SceneObject.GetComponent<MeshRenderer>();

@@ -18,7 +18,7 @@ public static class GameScenes
         ViewSettings.ApplyDisplay(runtime);
         // The window's own fullscreen key is kept like the setting.
         runtime.Display.FullscreenToggled += on => runtime.Store.SetInt(SettingKeys.Fullscreen, on ? 1 : 0);
-        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, SceneNames.Gameplay));
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, SceneNames.Gameplay, options));
         runtime.Scenes.Register(SceneNames.Gameplay, GameplayBuildIndex, s => GameplayScene.Build(s, options));
     }
 }

@@ -19,9 +19,9 @@ namespace Storekeep.Content;
 /// 9. the shops' rental and hanging signs (their first run reads the rented state and starts the light check);
 /// 10. the town's items: doors, bins, one-off finds and the beds;
 /// 11. the catalogue: templates built and checked, handed to the inventory with the delivery point, the card pictures;
-/// 12. the catalogue / inventory panel and the placement panel; 13. the tool panel, staff buttons and workers;
-/// 14. the speech panel and the supplier.
-/// Later steps add the town schedule and the shoppers, in that order.
+/// 12. the catalogue / inventory panel and the placement panel, then the price panel; 13. the tool panel, staff
+/// buttons and workers; 14. the speech panel and the supplier;
+/// 15. the town schedule and its people, whose first runs put each at a random spawn point.
 /// </remarks>
 public static class GameplayScene
 {
@@ -42,8 +42,10 @@ public static class GameplayScene
         TownItems.Build,
         StockContent.Build,
         InventoryPanel.Build,
+        PricePanel.Build,
         ToolPanel.Build,
         SupplierContent.Build,
+        Townspeople.Build,
     ];
 
     public static void Build(Scene scene) => Build(scene, new GameOptions());

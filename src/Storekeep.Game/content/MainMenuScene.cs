@@ -20,14 +20,17 @@ public static class MainMenuScene
     private const float ButtonGap = 16f;
     private const float StackPadding = 4f;
 
+    /// <summary>The key hint on touch controls, which have no keys.</summary>
+    public const string TouchHint = "In the game: pause and map sit at the top right";
+
     /// <summary>Builds the menu; <paramref name="gameplayScene"/> is the scene its buttons load.</summary>
-    public static void Build(Scene scene, string gameplayScene)
+    public static void Build(Scene scene, string gameplayScene, GameOptions? options = null)
     {
         AdManagers.Build(scene);
         BuildView(scene);
         Canvas root = CreateCanvas(scene, "MainMenuCanvas");
         var menu = new MainMenuCanvas { SceneName_GamePlay = gameplayScene };
-        BuildMenuCard(root.Transform, menu);
+        BuildMenuCard(root.Transform, menu, options?.WantsTouchControls == true);
         menu.Panel_Settings = SettingsPanel.Build(root.Transform, menu.Click_Close_Settings);
         BuildLoading(root.Transform, menu);
         BackupMenu backups = BackupPanels.Build(root.Transform, menu.Panel_MainMenu!.Transform.Find("Buttons")!, menu);
@@ -54,7 +57,7 @@ public static class MainMenuScene
         scene.RenderSettings.Sun = light;
     }
 
-    private static void BuildMenuCard(Transform root, MainMenuCanvas menu)
+    private static void BuildMenuCard(Transform root, MainMenuCanvas menu, bool touch)
     {
         Image card = CreatePanel("Panel_MainMenu", root, new(700f, 940f)).At(Anchors.Left, new(110f, 0f));
         Transform c = card.Transform;
@@ -74,13 +77,14 @@ public static class MainMenuScene
         menu.ButtonContinue = MenuButton(b, "Button_Continue", "Continue", menu.Click_Continue, UiStyle.Positive).SceneObject;
         MenuButton(b, "Button_Settings", "Settings", menu.Click_Settings, UiStyle.PanelRaised);
         MenuButton(b, "Button_Exit", "Exit", menu.Click_Exit, UiStyle.PanelRaised);
-        Label keys = CreateLabel("Hint_Keys", c, "In the game: Esc pauses, M opens the map", 26f, TextAlign.MiddleLeft, new(580f, 50f))
+        Label keys = CreateLabel("Hint_Keys", c, touch ? TouchHint : "In the game: Esc pauses, M opens the map", 26f, TextAlign.MiddleLeft, new(580f, 50f))
             .At(Anchors.BottomLeft, new(84f, -40f));
         keys.Color = UiStyle.TextMuted;
-        keys.SceneObject.AddComponent(new ActionHint
-        {
-            Target = keys, Format = "In the game: {0} pauses, {1} opens the map", Actions = [ControlAction.Pause, ControlAction.Map],
-        });
+        if (!touch)
+            keys.SceneObject.AddComponent(new ActionHint
+            {
+                Target = keys, Format = "In the game: {0} pauses, {1} opens the map", Actions = [ControlAction.Pause, ControlAction.Map],
+            });
         Image noticePanel = CreatePanel("Panel_SaveNotice", root, new(760f, 170f)).At(Anchors.TopRight, new(-80f, 80f));
         Label notice = CreateLabel("Text_SaveNotice", noticePanel.Transform, "", 28f, TextAlign.MiddleLeft, new(700f, 150f)).At(Anchors.Center, new(0f, 0f));
         notice.Color = UiStyle.Warning;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Storekeep.Core;
 using Storekeep.Engine.Audio;
+using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
+using Storekeep.Stock;
 
 namespace Storekeep.Content;
 
@@ -20,6 +22,11 @@ public static class PlayerRig
     public const float BodyHeight = 1.8f;
     public const float BodyRadius = 0.35f;
     public const float EyeHeight = 1.6f;
+
+    public const string ReachZoneName = "ReachZone";
+
+    /// <summary>How far ahead of the eyes the middle of the shelf-reach zone lies.</summary>
+    public const float ReachZoneCentre = 1.2f;
 
     /// <summary>Reach of the volume that finds the register the player stands at.</summary>
     public const float RegisterReach = 1.2f;
@@ -51,6 +58,8 @@ public static class PlayerRig
             Height = BodyHeight, Radius = BodyRadius, Center = new Vector3(0f, BodyHeight / 2f, 0f),
         });
         player.AddComponent(new SphereCollider { IsTrigger = true, Radius = RegisterReach, Center = new Vector3(0f, 1f, 0f) });
+        // An agent that never walks: townspeople step around the player instead of through.
+        player.AddComponent(new NavMeshAgent { Radius = BodyRadius, UpdateRotation = false });
         player.AddComponent(new BasicRigidBodyPush { canPush = true, pushLayers = LayerMask.Everything });
         AudioSource steps = player.AddComponent(new AudioSource { Clip = new AudioClip(FootstepClip, 0.3f), Volume = 0.6f });
 
@@ -64,6 +73,9 @@ public static class PlayerRig
             verticalRotationSpeed = mobile ? TouchPitchGain : DesktopPitchGain,
         });
         FPSHandRotator hands = view.AddComponent<FPSHandRotator>();
+        SceneObject reach = scene.CreateObject(ReachZoneName, view.Transform);
+        reach.Transform.LocalPosition = new Vector3(0f, 0f, ReachZoneCentre);
+        reach.AddComponent<TriggerScript>();
         var bob = HandModels.Build(scene, view.Transform, hands);
 
         FirstPersonController movement = player.AddComponent(new FirstPersonController

@@ -76,7 +76,9 @@ public static class TownItems
     public static void Maintain(GameplayContent content, SceneObject o, string name, InteractionType verb, Hand_Type tool,
         float steps, MeshRenderer? fading)
     {
-        Image ring = UiFactory.CreateImage("Fill_" + name, content.Canvas.Transform, RingColor, Sprites.Circle, new Vector2(120f, 120f));
+        // A template's ring stays a template too: each copy puts its own on the HUD.
+        Transform rings = o.IsTemplate ? new SceneObject("Rings").Transform : content.Canvas.Transform;
+        Image ring = UiFactory.CreateImage("Fill_" + name, rings, RingColor, Sprites.Circle, new Vector2(120f, 120f));
         ring.RectTransform.Place(Anchors.Center, Vector2.Zero, ring.RectTransform.SizeDelta);
         ring.RectTransform.Pivot = new Vector2(0.5f);
         ring.FillMethod = FillMethod.Radial;

@@ -9,5 +9,6 @@ public sealed partial class AdvancedGameManager
         if (InventoryManager.Instance is not { } inventory) return;
         inventory.LoadBuiltObjects();
         inventory.LoadSellableObjects();
+        StartSequence(inventory.ArrangeEverything());
     }
 }

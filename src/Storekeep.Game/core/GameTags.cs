@@ -20,5 +20,8 @@ public static class GameTags
     public const string Key = "Key";
 
     public const string Banknote = "Banknote";
+
+    /// <summary>Product slots of shelves.</summary>
+    public const string Point = "Point";
     public const string Wall = "Wall";
 }

@@ -44,7 +44,7 @@ public sealed partial class HeroPlayerScript
         SceneObject clicked = hit.Collider.SceneObject;
         if (clicked.CompareTag(GameTags.Sellable))
         {
-            if (clicked.GetComponent<IScannable>() is not { Enabled: true } product) return false;
+            if (clicked.GetComponent<SellableObject>() is not { Enabled: true } product) return false;
             register.Scan(product);
             return true;
         }

@@ -1,4 +1,3 @@
-using Storekeep.Player.Seams;
 using Storekeep.Stock;
 using Storekeep.UI;
 
@@ -21,9 +20,9 @@ public sealed partial class HeroPlayerScript
     {
         InventoryManager? inventory = InventoryManager.Instance;
         if (inventory?.FindCard(itemDetail.Name) == null || itemDetail.IsDestroyed) return;
-        foreach (IProductSlot slot in itemDetail.SceneObject.GetComponentsInChildren<IProductSlot>(true))
+        foreach (PlacablePoint slot in itemDetail.SceneObject.GetComponentsInChildren<PlacablePoint>(true))
         {
-            if (!slot.HoldsProduct) continue;
+            if (slot.objectToGrab == null) continue;
             GameCanvas.Instance?.Show_Warning_Not(StillHoldsProducts, false);
             return;
         }

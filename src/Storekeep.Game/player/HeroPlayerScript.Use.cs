@@ -1,5 +1,6 @@
 using Storekeep.Core;
-using Storekeep.Player.Seams;
+using Storekeep.Engine.Input;
+using Storekeep.Stock;
 using Storekeep.UI;
 
 namespace Storekeep.Player;
@@ -52,7 +53,7 @@ public sealed partial class HeroPlayerScript
     /// <summary>A plain use; a carried box is handed the use so that it can be put down.</summary>
     private void UseOnce(ItemScript item)
     {
-        bool carried = item.itemType == ItemType.Box && item.GetComponent<IBox>() is { isHolding: true };
+        bool carried = item.itemType == ItemType.Box && item.GetComponent<BoxScript>() is { isHolding: true };
         if (!HandFits(item))
         {
             NotifyNeeded(item);

@@ -37,6 +37,9 @@ public sealed partial class HeroPlayerScript : Component
 
     public bool isHeroBusy;
 
+    /// <summary>True from falling asleep in the bed until waking up; while it holds, activating the player does nothing.</summary>
+    public bool IsSleeping { get; internal set; }
+
     /// <summary>Game time of the last accepted item use, shared by every item.</summary>
     public float LastInteractedTime;
 
@@ -164,6 +167,8 @@ public sealed partial class HeroPlayerScript : Component
 
     private void SetMovement(bool on)
     {
+        // Waking up gives play back at the end of the sleep, whatever panel closed meanwhile.
+        if (on && IsSleeping) return;
         if (firstPersonController != null) firstPersonController.Enabled = on;
         if (characterController != null) characterController.Enabled = on;
     }
@@ -178,6 +183,7 @@ public sealed partial class HeroPlayerScript : Component
     private void SetColliders(bool on)
     {
         if (capsuleCollider != null) capsuleCollider.Enabled = on;
-        if (characterController != null) characterController.Enabled = on;
+        // A player frozen meanwhile gets the controller back when released.
+        if (characterController != null) characterController.Enabled = on && !IsFrozen;
     }
 }

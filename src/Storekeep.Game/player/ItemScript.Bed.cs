@@ -29,6 +29,7 @@ public sealed partial class ItemScript
     private IEnumerator<Wait> GoingToSleep()
     {
         HeroPlayerScript? hero = HeroPlayerScript.Instance;
+        if (hero != null) hero.IsSleeping = true;
         hero?.DeactivatePlayer();
         SetCameraLook(false);
         PlayBlink("GotoSleep");
@@ -38,6 +39,9 @@ public sealed partial class ItemScript
         hero?.Rest();
         PlayBlink("Blink");
         yield return Wait.Seconds(2.5f);
+        if (hero != null) hero.IsSleeping = false;
+        // A panel opened during the fade keeps the player until it closes.
+        if (GameCanvas.Instance is { HoldsPlayer: true }) yield break;
         hero?.ActivatePlayer();
         SetCameraLook(true);
     }

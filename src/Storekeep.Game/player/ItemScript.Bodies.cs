@@ -3,7 +3,6 @@ using Storekeep.Core;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Stock;
-using Storekeep.Player.Seams;
 using Storekeep.World;
 
 namespace Storekeep.Player;
@@ -29,7 +28,7 @@ public sealed partial class ItemScript
         SceneObject entering = other.SceneObject;
         if (!entering.CompareTag(GameTags.Item) || entering.GetComponent<ItemScript>() == null) return;
         if (!IsLoose(entering)) return;
-        if (entering.GetComponent<IBox>() != null) Remove(entering);
+        if (entering.GetComponent<BoxScript>() != null) Remove(entering);
         else if (entering.GetComponent<OrderBox>() is { } orderBox && orderBox.isEmpty()) orderBox.DestroyTheOrderBox();
     }
 

@@ -1,12 +1,13 @@
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
+using Storekeep.UI;
 
 namespace Storekeep.Player;
 
 /// <summary>Beside the <see cref="ItemScript"/> of an item that is held to clean or build.</summary>
 /// <remarks>
 /// The fill ring sits on the HUD, outside the item, so a copy of the item would share its template's ring:
-/// every copy makes its own, full and hidden, and takes it away with it.
+/// every copy puts its own on the HUD, full and hidden, and takes it away with it.
 /// </remarks>
 public sealed class ItemToMaintainScript : Component
 {
@@ -21,7 +22,9 @@ public sealed class ItemToMaintainScript : Component
     protected override void OnCloned()
     {
         if (GetComponent<ItemScript>() is not { imageToFill: { } shared } item || shared.Transform.IsChildOf(Transform)) return;
-        _ownRing = Scene.Instantiate(shared, parent: shared.Transform.Parent);
+        Transform? hud = shared.SceneObject.IsTemplate ? GameCanvas.Instance?.Transform : shared.Transform.Parent;
+        if (hud == null) return;
+        _ownRing = Scene.Instantiate(shared, parent: hud);
         _ownRing.FillAmount = 1f;
         _ownRing.SceneObject.SetActive(false);
         item.imageToFill = _ownRing;

@@ -73,6 +73,11 @@ public sealed partial class InventoryManager
     /// <summary>Confirm: places the hologram where it may stand; nothing happens where it may not.</summary>
     public void Click_Button_Locate()
     {
+        if (AdvancedGameManager.Instance is { CurrentMode: Mode.HoldingForOrdering })
+        {
+            MoveUnitToShelf();
+            return;
+        }
         if (AdvancedGameManager.Instance is not { CurrentMode: Mode.InInventoryLocating } game) return;
         if (CreatedObject == null || currentPlacingScript is not { CanLocate: true } placing || !CreatedObject.ActiveSelf) return;
         game.CurrentMode = Mode.Free;
@@ -114,6 +119,11 @@ public sealed partial class InventoryManager
 
     protected override void Update()
     {
+        if (AdvancedGameManager.Instance is { CurrentMode: Mode.HoldingForOrdering } holding)
+        {
+            MoveUnitsWhileHeld(holding);
+            return;
+        }
         if (AdvancedGameManager.Instance is not { CurrentMode: Mode.InInventoryLocating } game || CreatedObject == null) return;
         if (GameCanvas.Instance is { isPaused: true }) return;
         FollowAim(game.controllerType == ControllerType.PC);

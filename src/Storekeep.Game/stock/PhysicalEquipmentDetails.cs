@@ -1,5 +1,4 @@
 using Storekeep.Engine.Scenes;
-using Storekeep.Player.Seams;
 
 namespace Storekeep.Stock;
 
@@ -27,5 +26,5 @@ public sealed class PhysicalEquipmentDetails : Component
     public int CurrentInStorage;
 
     /// <summary>Equipment that holds products destroys them, as it is taken back.</summary>
-    public void NotifyAllSellablesIfYouHaveAny() => GetComponent<IProductShelf>()?.DestroyAllProducts();
+    public void NotifyAllSellablesIfYouHaveAny() => GetComponent<ArrayableArea>()?.DestroyAllProducts();
 }

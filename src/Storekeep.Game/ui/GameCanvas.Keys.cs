@@ -6,7 +6,7 @@ namespace Storekeep.UI;
 // The HUD's desktop keys. Each frame the first of these that applies ends the step:
 // 1. Escape or the pause key (desktop only; also the pad's pause button, and its B while a panel is open): cancel a
 //    placement; nothing while the shop is being named; close the supplier's list; close the tool panel; close the
-//    map; otherwise pause or continue.
+//    price panel unsaved; close the map; otherwise pause or continue.
 // 2. The tool-selection key, unless the game is paused or the shop is being named: open or close the tool panel.
 // 3. The map key released, unless the game is paused, the tool panel is open or a placement runs: open or close the
 //    map (which stays shut while the shop is being named).
@@ -49,6 +49,7 @@ public sealed partial class GameCanvas
         else if (IsShopNamePanelOpen) return;
         else if (mode == Mode.InSellerList) CloseSellerList();
         else if (mode == Mode.InMechanicSelecting) ToggleToolPanel();
+        else if (IsPricePanelOpen) Hide_Panel_Product_Price();
         else if (IsMapOpen) ToogleMap();
         else if (isPaused) Click_Continue();
         else Click_Pause();

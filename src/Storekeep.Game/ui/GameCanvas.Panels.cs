@@ -64,6 +64,10 @@ public sealed partial class GameCanvas
     /// <summary>Game time of the last accepted tool-panel click.</summary>
     public float lastTabClick;
 
+    /// <summary>True while a panel that stopped the player is open: pause, settings, the map, the naming panel or the tool panel.</summary>
+    public bool HoldsPlayer =>
+        isPaused || IsMapOpen || IsShopNamePanelOpen || AdvancedGameManager.Instance is { CurrentMode: Mode.InMechanicSelecting };
+
     /// <summary>Whether the full-screen map is open.</summary>
     public bool IsMapOpen => MapPanel is { ActiveSelf: true };
 
@@ -157,6 +161,7 @@ public sealed partial class GameCanvas
         else
         {
             MapPanel?.SetActive(true);
+            Hide_Warning();
             if (IsPc) Scene.Input.CursorMode = CursorMode.Confined;
             MapPanelCamera?.SetActive(true);
             Scene.RenderSettings.FogEnabled = false;

@@ -14,6 +14,8 @@ public sealed partial class GameCanvas
 
     partial void ReleasePlayer(bool withInputs)
     {
+        // Waking up gives play back at the end of the sleep.
+        if (HeroPlayerScript.Instance is { IsSleeping: true }) return;
         if (HeroPlayerScript.Instance is { } player)
         {
             if (withInputs) player.ActivatePlayerInputs();

@@ -18,10 +18,10 @@ public sealed partial class GameCanvas
     private string _promptText = "";
 
     /// <summary>Shows the prompt for an aimed item: <paramref name="message"/>, or its name and how to use it.</summary>
-    /// <remarks>On mobile the interact button appears too, except at a cash register. Nothing shows while the shop is being named.</remarks>
+    /// <remarks>On mobile the interact button appears too, except at a cash register. Nothing shows while a panel holds the player.</remarks>
     public void Show_Warning(ItemScript item, string? message = null)
     {
-        if (IsShopNamePanelOpen) return;
+        if (HoldsPlayer) return;
         ControllerType controller = Controller;
         string text = string.IsNullOrEmpty(message) ? Compose(item.Name, item.interactionType, controller, KeyName(ControlAction.Interact)) : message;
         if (controller == ControllerType.Mobile && item.GetComponent<CashRegister>() == null) Button_Interact?.SetActive(true);

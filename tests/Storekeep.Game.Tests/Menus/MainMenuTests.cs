@@ -1,3 +1,4 @@
+using Storekeep.Content;
 using Storekeep.Engine.UI;
 using Storekeep.UI;
 
@@ -175,5 +176,16 @@ public sealed class MainMenuTests
     {
         public static SettingsView Of(Engine.Scenes.SceneObject panel) =>
             new(panel.GetComponentInChildren<Dropdown>()!, panel.GetComponentInChildren<Slider>()!, panel.GetComponentInChildren<Toggle>()!);
+    }
+
+    [Theory]
+    [InlineData(null, "In the game: Escape pauses, M opens the map")]
+    [InlineData("mobile", MainMenuScene.TouchHint)]
+    public void The_menus_hint_names_what_pauses_and_opens_the_map_on_each_controller(string? controller, string hint)
+    {
+        using var menu = new MenuFixture(options: new GameOptions { Controller = controller });
+        menu.Harness.Step();
+
+        Assert.Equal(hint, menu.Harness.FindWidget("Hint_Keys").SceneObject.GetComponent<Label>()!.Text);
     }
 }

@@ -11,11 +11,11 @@ public sealed class MenuFixture : IDisposable
 {
     public const string GameScene = "MenuFixtureGame";
 
-    public MenuFixture(Action<GameHarness>? beforeOpen = null, string? saveFolder = null)
+    public MenuFixture(Action<GameHarness>? beforeOpen = null, string? saveFolder = null, GameOptions? options = null)
     {
         Harness = new GameHarness(r =>
         {
-            r.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, GameScene));
+            r.Register(SceneNames.MainMenu, MainMenuScene.BuildIndex, s => MainMenuScene.Build(s, GameScene, options));
             r.Register(GameScene, 1, s => s.CreateObject("GameMarker"));
         }, saveFolder);
         beforeOpen?.Invoke(Harness);

@@ -110,7 +110,8 @@ public class AimTests : PlayerTest
         SceneObject shelf = Block("Shelf", Eye + new Vector3(0f, 0f, 1.2f), new Vector3(1f, 1f, 0.4f), "Item");
         shelf.AddComponent(new PhysicalEquipmentDetails { Name = entry, equipmentIndex = 3 });
         SceneObject slot = Scene.CreateObject("Slot", shelf.Transform);
-        slot.AddComponent(new TestSlot { HoldsProduct = slotFilled });
+        PlacablePoint point = slot.AddComponent<PlacablePoint>();
+        if (slotFilled) point.Occupy(Scene.CreateObject("Product", slot.Transform));
         inventory.CurrentEquipmentList.Add(shelf);
         Label banner = Canvas.Panel_WarningPanel!.GetComponentInChildren<Label>(true)!;
         AimAt(shelf.Transform.Position);
@@ -180,7 +181,7 @@ public class AimTests : PlayerTest
         StartOnFloor();
         TestRegister register = Block("Register", Arena + new Vector3(0.6f, 1f, 0f), new Vector3(0.3f), "Item").AddComponent<TestRegister>();
         SceneObject clicked = Block("Clicked", Eye + new Vector3(0f, -0.3f, 1.5f), new Vector3(0.2f), tag);
-        TestProduct product = clicked.AddComponent<TestProduct>();
+        SellableObject product = clicked.AddComponent<SellableObject>();
         product.Enabled = enabled;
         TestKey key = clicked.AddComponent<TestKey>();
         Harness.Step();

@@ -45,20 +45,16 @@ public class BedAndBinTests : PlayerTest
     public void An_open_bin_takes_loose_boxes_and_empty_order_boxes_but_not_a_carried_box()
     {
         StartOnFloor();
-        SceneObject volume = Scene.CreateObject("BinVolume");
-        volume.Layer = Layers.IgnoreRaycast;
-        volume.Transform.Position = Arena + new Vector3(0f, 0.9f, 1.4f);
-        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.8f, 2.4f), IsTrigger = true });
-        BinScript bin = volume.AddComponent<BinScript>();
-        volume.AddComponent(new ItemScript { itemType = ItemType.Bin, interactionType = InteractionType.None });
+        BinScript bin = Bin(new Vector3(0f, 0.9f, 1.4f));
+        SceneObject volume = bin.SceneObject;
         Harness.Step(2);
         Assert.True(bin.isOpened);
 
         SceneObject carried = Box("Carried", new Vector3(3f, 1f, 1.4f), kinematic: true);
-        carried.GetComponent<TestBox>()!.isHolding = true;
+        carried.GetComponent<BoxScript>()!.isHolding = true;
         SceneObject thrown = Box("Thrown", new Vector3(0.5f, 2.5f, 1.6f), kinematic: false);
-        SceneObject full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), units: 4);
-        SceneObject empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), units: 0);
+        OrderBox full = OrderBox("Full", new Vector3(-0.5f, 2.5f, 1.6f), empty: false);
+        OrderBox empty = OrderBox("Empty", new Vector3(0f, 2.5f, 2f), empty: true);
         Harness.Store.SetFloat("Box of Cola7_PosX", 1f);
         Harness.Step();
         carried.Transform.Position = volume.Transform.Position;
@@ -68,6 +64,17 @@ public class BedAndBinTests : PlayerTest
         Assert.False(Scene.Exists(thrown));
         Assert.Equal((true, false), (Scene.Exists(full), Scene.Exists(empty)));
         Assert.False(Harness.Store.HasKey("Box of Cola7_PosX"));
+    }
+
+    [Fact]
+    public void A_closed_bin_leaves_an_empty_order_box_alone()
+    {
+        StartOnFloor();
+        // Out of the player's way, so the bin stays shut.
+        BinScript bin = Bin(new Vector3(8f, 0.9f, 8f));
+        OrderBox empty = OrderBox("Empty", new Vector3(8f, 2.5f, 8f), empty: true);
+        Harness.StepSeconds(1.5f);
+        Assert.Equal((false, true), (bin.isOpened, Scene.Exists(empty)));
     }
 
     [Fact]
@@ -91,7 +98,7 @@ public class BedAndBinTests : PlayerTest
         dropped.Transform.Position = at + new Vector3(0f, 0.6f, 0f);
         dropped.AddComponent(new BoxCollider { Size = new Vector3(0.3f) });
         dropped.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry });
-        dropped.AddComponent<TestBox>();
+        dropped.AddComponent<BoxScript>();
         dropped.AddComponent(new Rigidbody());
         Harness.StepSeconds(1f);
 
@@ -100,22 +107,36 @@ public class BedAndBinTests : PlayerTest
         Assert.False(Scene.Exists(dropped));
     }
 
+    // A bin's opening volume on the test floor; it opens while the player stands in it.
+    private BinScript Bin(Vector3 offset)
+    {
+        SceneObject volume = Scene.CreateObject("BinVolume");
+        volume.Layer = Layers.IgnoreRaycast;
+        volume.Transform.Position = Arena + offset;
+        volume.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1.8f, 2.4f), IsTrigger = true });
+        volume.AddComponent(new ItemScript { itemType = ItemType.Bin, interactionType = InteractionType.None });
+        return volume.AddComponent<BinScript>();
+    }
+
     private SceneObject Box(string name, Vector3 offset, bool kinematic)
     {
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
         box.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry });
-        box.AddComponent<TestBox>();
+        box.AddComponent<BoxScript>();
         box.AddComponent(new Rigidbody { IsKinematic = kinematic, UseGravity = !kinematic });
         return box;
     }
 
-    private SceneObject OrderBox(string name, Vector3 offset, int units)
+    // An order box of one slot, holding a unit unless it is empty.
+    private OrderBox OrderBox(string name, Vector3 offset, bool empty)
     {
         SceneObject box = Block(name, Arena + offset, new Vector3(0.3f), "Item");
         box.AddComponent(new ItemScript { itemType = ItemType.OrderBox, interactionType = InteractionType.Carry });
         box.AddComponent(new Rigidbody());
         box.AddComponent(new PhysicalEquipmentDetails { Name = "Box of Cola", equipmentType = EquipmentType.Sellable, equipmentIndex = 7 });
-        box.AddComponent(new OrderBox { Units = units });
-        return box;
+        PlacablePoint slot = Scene.CreateObject("Slot", box.Transform).AddComponent<PlacablePoint>();
+        if (!empty) slot.Occupy(Scene.CreateObject("Unit", box.Transform));
+        box.AddComponent(new ArrayableArea { PlacablePoints = [slot] });
+        return box.AddComponent<OrderBox>();
     }
 }

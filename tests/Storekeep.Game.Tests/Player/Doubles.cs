@@ -1,5 +1,6 @@
 using Storekeep.Engine.Scenes;
 using Storekeep.Player.Seams;
+using Storekeep.Stock;
 
 namespace Storekeep.Game.Tests.Player;
 
@@ -14,32 +15,16 @@ internal sealed class UseCounter : Component, IItemOperation
 
 internal sealed class TestRegister : Component, ICashRegister
 {
-    public readonly List<IScannable> Scanned = new();
+    public readonly List<SellableObject> Scanned = new();
 
     public bool isBusy { get; set; }
 
-    public void Scan(IScannable product) => Scanned.Add(product);
+    public void Scan(SellableObject product) => Scanned.Add(product);
 }
-
-internal sealed class TestProduct : Component, IScannable;
 
 internal sealed class TestKey : Component, IRegisterButton
 {
     public int Clicks;
 
     public void Click() => Clicks++;
-}
-
-internal sealed class TestBox : Component, IBox, IItemOperation
-{
-    public bool isHolding { get; set; }
-
-    public int Uses;
-
-    public void OnItemInteract() => Uses++;
-}
-
-internal sealed class TestSlot : Component, IProductSlot
-{
-    public bool HoldsProduct { get; set; }
 }

@@ -1,5 +1,6 @@
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
 using Storekeep.Player;
 using Storekeep.World;
 
@@ -39,15 +40,45 @@ public class FrozenPlayerTests : PlayerTest
     }
 
     [Fact]
-    public void The_use_key_during_the_sleep_fade_does_not_sleep_a_second_night()
+    public void The_prompt_leaves_while_the_map_is_open_and_comes_back_when_it_closes()
     {
         StartOnFloor();
-        DayNightManager clock = DayNightManager.Instance!;
-        (clock.speed, clock.time) = (0, 23 * 3600f);
-        ItemScript bed = Item(ItemType.Bed, InteractionType.Sleep, name: "Bed");
-        AimAt(bed.Transform.Position);
+        ItemScript door = Item(ItemType.Door, InteractionType.Open, name: "Door");
+        AimAt(door.Transform.Position);
         Harness.Step();
-        Harness.TapKey(Key.E);
+        Label prompt = Canvas.Text_Info!;
+        Assert.StartsWith("Door", prompt.Text);
+
+        Harness.TapKey(Key.M);
+        Harness.Step(3);
+        Assert.True(Canvas.IsMapOpen);
+        Assert.Equal("", prompt.Text);
+
+        Harness.TapKey(Key.M);
+        Harness.Step(2);
+        Assert.StartsWith("Door", prompt.Text);
+    }
+
+    [Fact]
+    public void A_player_frozen_while_letting_a_box_fall_clear_stays_stopped_until_released()
+    {
+        StartOnFloor();
+        Hero.RemovingBox();
+        Harness.Step();
+        Canvas.ToogleMap();
+
+        Harness.StepSeconds(0.4f);
+        Assert.False(Hero.characterController!.Enabled);
+
+        Canvas.ToogleMap();
+        Harness.Step();
+        Assert.True(Hero.characterController.Enabled);
+    }
+
+    [Fact]
+    public void The_use_key_during_the_sleep_fade_does_not_sleep_a_second_night()
+    {
+        (DayNightManager clock, ItemScript bed) = GoToBedAt23();
 
         for (int i = 0; i < 6; i++)
         {
@@ -61,5 +92,43 @@ public class FrozenPlayerTests : PlayerTest
         Assert.Equal(1, clock.day);
         Assert.Equal(1, Harness.Store.GetInt("Day"));
         Assert.True(Movement.Enabled);
+    }
+
+    // The map and the tool panel leave the clock running, so the sleep ends behind them; the pause stops the clock,
+    // so the sleep outlasts it.
+    [Theory]
+    [InlineData(Key.M, false)]
+    [InlineData(Key.Tab, false)]
+    [InlineData(Key.Escape, true)]
+    public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, bool sleepOutlastsPanel)
+    {
+        GoToBedAt23();
+        Harness.StepSeconds(0.5f);
+
+        Harness.TapKey(panelKey);
+        Harness.StepSeconds(6f);
+        Assert.True(Canvas.HoldsPlayer);
+        Assert.False(Movement.Enabled);
+
+        Harness.TapKey(panelKey);
+        Harness.Step(2);
+        Assert.False(Canvas.HoldsPlayer);
+        Assert.Equal(!sleepOutlastsPanel, Movement.Enabled);
+        Harness.StepSeconds(5f);
+        Assert.True(Movement.Enabled);
+        Assert.True(Look.Enabled);
+    }
+
+    // A night with the clock stopped at 23:00, and the use key on the bed.
+    private (DayNightManager Clock, ItemScript Bed) GoToBedAt23()
+    {
+        StartOnFloor();
+        DayNightManager clock = DayNightManager.Instance!;
+        (clock.speed, clock.time) = (0, 23 * 3600f);
+        ItemScript bed = Item(ItemType.Bed, InteractionType.Sleep, name: "Bed");
+        AimAt(bed.Transform.Position);
+        Harness.Step();
+        Harness.TapKey(Key.E);
+        return (clock, bed);
     }
 }

@@ -149,6 +149,24 @@ public class MaintainTests : PlayerTest
         Assert.NotSame(items[1].imageToFill, items[2].imageToFill);
     }
 
+    [Fact]
+    public void The_hud_holds_a_dirt_fill_ring_only_for_each_spot_lying_about()
+    {
+        StartOnFloor();
+        int Rings() => Canvas.Transform.Children.Count(c => c.SceneObject.Name == "Fill_Dirt");
+        Assert.Equal(0, Rings());
+        SceneObject mark = Scene.CreateObject("ShopperFeet");
+        mark.Transform.Position = Eye + View.Transform.Forward * 0.9f - new Vector3(0f, 1.5f, 0f);
+        Game.CreateDust(mark.Transform);
+        Game.CreateDust(mark.Transform);
+        Assert.Equal(2, Rings());
+
+        Scene.Destroy(Game.dusts[0]);
+        Harness.Step();
+
+        Assert.Equal(1, Rings());
+    }
+
     // Aims at a spot and holds the key: until it is gone, or for two steps; returns the steps the fill took.
     private int Sweep(SceneObject spot, bool untilGone)
     {

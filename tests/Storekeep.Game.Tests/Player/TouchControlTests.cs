@@ -58,12 +58,22 @@ public class TouchControlTests : PlayerTest
     }
 
     [Fact]
+    public void A_mouse_click_on_the_interact_button_pressed_and_let_go_within_one_frame_uses_the_aimed_item()
+    {
+        UseCounter supplier = AimAtSupplierOnMobile();
+        Harness.MoveMouseTo(Harness.WidgetCenter("Button_Interact"));
+        Harness.Step();
+
+        Harness.Input.TapMouseButton(0);
+        Harness.Step(2);
+
+        Assert.Equal((1, false), (supplier.Uses, Hero.isButtonInteractHeld));
+    }
+
+    [Fact]
     public void The_interact_button_uses_the_aimed_item_once_per_press_and_jump_jumps()
     {
-        StartOnFloor("mobile");
-        UseCounter supplier = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier").SceneObject.AddComponent<UseCounter>();
-        AimAt(supplier.Transform.Position);
-        Harness.Step();
+        UseCounter supplier = AimAtSupplierOnMobile();
         Assert.Equal("Supplier\nTalk", Canvas.Text_Info!.Text);
 
         Vector2 button = Harness.WidgetCenter("Button_Interact");
@@ -128,5 +138,14 @@ public class TouchControlTests : PlayerTest
         Assert.True(Look.v < v, "the view keeps tilting up while the pad glides");
         Harness.StepSeconds(2f);
         Assert.InRange(Pad.VerticalValue, 0f, 0.1f);
+    }
+
+    private UseCounter AimAtSupplierOnMobile()
+    {
+        StartOnFloor("mobile");
+        UseCounter supplier = Item(ItemType.Seller, InteractionType.Talk, name: "Supplier").SceneObject.AddComponent<UseCounter>();
+        AimAt(supplier.Transform.Position);
+        Harness.Step();
+        return supplier;
     }
 }

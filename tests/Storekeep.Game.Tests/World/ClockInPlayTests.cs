@@ -2,6 +2,7 @@ using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
 using Storekeep.Game.Tests.Player;
 using Storekeep.Player;
+using Storekeep.Stock;
 using Storekeep.World;
 
 namespace Storekeep.Game.Tests.World;
@@ -33,7 +34,7 @@ public sealed class ClockInPlayTests : GameplayTest
         HeroPlayerScript hero = HeroPlayerScript.Instance!;
         SceneObject box = Scene.CreateObject("Box");
         ItemScript item = box.AddComponent(new ItemScript { itemType = ItemType.Box, interactionType = InteractionType.Carry, Name = "Box" });
-        TestBox carried = box.AddComponent(new TestBox { isHolding = true });
+        BoxScript carried = box.AddComponent(new BoxScript { isHolding = true });
         (hero.isHoldingBox, hero.InteractableObject) = (true, item);
         Clock.time = 8 * 3600f - 20f;
         Harness.Step();
@@ -46,6 +47,6 @@ public sealed class ClockInPlayTests : GameplayTest
 
         Harness.StepSeconds(ItemScript.InteractionGate);
         Harness.TapKey(Key.E);
-        Assert.Equal(1, carried.Uses);
+        Assert.False(carried.isHolding);
     }
 }

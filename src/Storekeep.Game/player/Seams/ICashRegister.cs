@@ -1,3 +1,5 @@
+using Storekeep.Stock;
+
 namespace Storekeep.Player.Seams;
 
 /// <summary>A cash register as the player meets it: standing in its volume, clicking its products.</summary>
@@ -7,5 +9,5 @@ public interface ICashRegister
     bool isBusy { get; }
 
     /// <summary>Adds a clicked product to the checkout.</summary>
-    void Scan(IScannable product);
+    void Scan(SellableObject product);
 }
