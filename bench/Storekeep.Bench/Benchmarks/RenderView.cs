@@ -4,6 +4,7 @@ using Storekeep.Content;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
+using Storekeep.Npc;
 using Storekeep.Player;
 
 namespace Storekeep.Bench.Benchmarks;
@@ -20,7 +21,7 @@ internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Scene> St
         new("street", null, _ => { }),
         new("noon", TimeSpan.FromHours(12), scene =>
         {
-            StandInShoppers.Stroll(scene, 60, Town.RoadHalfWidth + 1.6f, 50f);
+            AddTownspeople(scene, 60);
             LookFrom(scene, new Vector3(-22f, 0f, -6.5f), yaw: 75f, pitch: 4f);
         }),
         new("shop", TimeSpan.FromHours(12), scene =>
@@ -33,6 +34,17 @@ internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Scene> St
         }),
         new("night", TimeSpan.FromHours(23.5), _ => { }),
     ];
+
+    // The game's own shoppers, the town's roster repeated under new names until there are that many in town.
+    private static void AddTownspeople(Scene scene, int total)
+    {
+        NPCManager people = NPCManager.Instance ?? throw new InvalidOperationException("The gameplay scene has no town schedule.");
+        IReadOnlyList<Townsperson> roster = Townsfolk.People;
+        int missing = total - people.Civilians.Count;
+        if (missing <= 0) return;
+        people.Civilians.AddRange(Townspeople.Populate(scene,
+            Enumerable.Range(0, missing).Select(i => roster[i % roster.Count] with { Name = $"{roster[i % roster.Count].Name} ({i + 2})" })));
+    }
 
     // Puts the player at a point with the view turned; the camera's own look is switched off so that it stays put.
     private static void LookFrom(Scene scene, Vector3 feet, float yaw, float pitch)

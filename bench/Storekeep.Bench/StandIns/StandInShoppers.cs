@@ -6,7 +6,7 @@ using Storekeep.Engine.Scenes;
 
 namespace Storekeep.Bench.StandIns;
 
-/// <summary>Blocky shoppers made of primitives on the engine's humanoid rig, until the game's own exist.</summary>
+/// <summary>Blocky shoppers made of primitives on the engine's humanoid rig, standing in a queue (the game's own walk off).</summary>
 internal static class StandInShoppers
 {
     private static readonly Color[] Shirts =
@@ -14,18 +14,6 @@ internal static class StandInShoppers
     private static readonly Material Skin = new(new Color(0.93f, 0.76f, 0.62f));
     private static readonly Material Trousers = new(new Color(0.22f, 0.24f, 0.32f));
     private static readonly Material Hair = new(new Color(0.25f, 0.17f, 0.1f));
-
-    /// <summary>Shoppers strolling along both pavements of the high street.</summary>
-    public static void Stroll(Scene scene, int count, float pavementZ, float halfLength)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            float z = i % 2 == 0 ? pavementZ : -pavementZ;
-            float x = -halfLength + (2f * halfLength) * ((i * 37) % count) / count;
-            SceneObject s = Build(scene, "Shopper", new Vector3(x, 0f, z + (i % 3 - 1) * 0.5f), 90f, i);
-            s.AddComponent(new StandInWalker { MinX = -halfLength, MaxX = halfLength, Speed = 1.1f + i % 4 * 0.15f });
-        }
-    }
 
     /// <summary>A queue of standing shoppers facing +Z, one behind the other from <paramref name="head"/> along -Z.</summary>
     public static void Queue(Scene scene, Vector3 head, int count)
