@@ -119,6 +119,35 @@ public class FrozenPlayerTests : PlayerTest
         Assert.True(Look.Enabled);
     }
 
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.M)]
+    public void A_panel_opened_and_shut_again_early_in_the_sleep_fade_leaves_the_player_asleep(Key panelKey)
+    {
+        GoToBedAt23();
+        Harness.StepSeconds(0.5f);
+        Harness.TapKey(panelKey);
+        Harness.Step(20);
+        Harness.TapKey(panelKey);
+        Harness.Step(2);
+        Assert.True(Hero.IsSleeping);
+        Assert.False(Movement.Enabled);
+        Harness.StepSeconds(6f);
+        Assert.True(Movement.Enabled);
+    }
+
+    [Fact]
+    public void The_tool_key_over_the_open_map_leaves_the_map_holding_the_player()
+    {
+        StartOnFloor();
+        Harness.TapKey(Key.M);
+        Harness.TapKey(Key.Tab);
+        Harness.Step(2);
+        Harness.TapKey(Key.Escape);
+        Harness.Step(2);
+        Assert.Equal(Canvas.IsMapOpen, !Movement.Enabled);
+    }
+
     // A night with the clock stopped at 23:00, and the use key on the bed.
     private (DayNightManager Clock, ItemScript Bed) GoToBedAt23()
     {
