@@ -49,6 +49,16 @@ public class ToolPanelTests : PlayerTest
     }
 
     [Fact]
+    public void The_panel_s_hint_names_the_key_the_tool_panel_is_bound_to()
+    {
+        StartOnFloor();
+        Assert.Equal(RebindOutcome.Bound, Game.Bindings.Rebind(ControlAction.ToolPanel, Key.T));
+        Harness.TapKey(Key.T);
+        Assert.True(PanelShown);
+        Assert.Equal("T or Esc to close", Tools.Text_Hint!.Text);
+    }
+
+    [Fact]
     public void The_map_key_does_nothing_over_the_tool_panel()
     {
         StartOnFloor();
