@@ -114,6 +114,24 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void With_a_pad_the_left_bumper_turns_the_piece_and_the_right_trigger_places_it()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shelf = hologram.SceneObject;
+        Harness.Input.SetGamepadConnected(true);
+        foreach (GamepadButton button in new[] { GamepadButton.LeftBumper, GamepadButton.LeftBumper, GamepadButton.RightTrigger })
+        {
+            Harness.Input.SetGamepadButton(button, true);
+            Harness.Step();
+            Harness.Input.SetGamepadButton(button, false);
+            Harness.Step(10);
+        }
+        Assert.Equal((Mode.Free, 0), (Game.CurrentMode, Harness.Store.GetInt(Shelf)));
+        Assert.Equal(2 * InventoryManager.RotateStep, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
+    }
+
+    [Fact]
     public void Escape_cancels_placement_without_pausing_and_the_unit_stays()
     {
         StartInShop();
