@@ -73,7 +73,7 @@ public sealed partial class GameCanvas
     public void Click_Tab()
     {
         AdvancedGameManager? game = AdvancedGameManager.Instance;
-        if (isPaused || IsMapOpen || game == null) return;
+        if (isPaused || IsMapOpen || IsShopNamePanelOpen || game == null) return;
         if (Scene.Time.Now - lastTabClick <= TabClickSeconds) return;
         if (game.CurrentMode is not (Mode.Free or Mode.InMechanicSelecting)) return;
         if (game.CameraMain is { ActiveInHierarchy: false }) return;

@@ -136,16 +136,20 @@ public class FrozenPlayerTests : PlayerTest
         Assert.True(Movement.Enabled);
     }
 
-    [Fact]
-    public void The_tool_key_over_the_open_map_leaves_the_map_holding_the_player()
+    [Theory]
+    [InlineData(Freeze.Map)]
+    [InlineData(Freeze.NamingShop)]
+    public void Neither_the_tool_key_nor_the_tool_button_opens_the_tool_panel_over_a_panel_holding_the_player(Freeze freeze)
     {
         StartOnFloor();
-        Harness.TapKey(Key.M);
+        if (freeze == Freeze.Map) Harness.TapKey(Key.M);
+        else Canvas.Show_Panel_ShopName();
         Harness.TapKey(Key.Tab);
+        Harness.Step(20);
+        Canvas.Click_Tab();
         Harness.Step(2);
-        Harness.TapKey(Key.Escape);
-        Harness.Step(2);
-        Assert.Equal(Canvas.IsMapOpen, !Movement.Enabled);
+        Assert.False(Storekeep.Npc.MechanicSelectionManager.Instance!.Panel_MechanicSelection!.ActiveSelf);
+        Assert.False(Movement.Enabled);
     }
 
     // A night with the clock stopped at 23:00, and the use key on the bed.
