@@ -158,7 +158,9 @@ public sealed partial class GameCanvas
             Scene.RenderSettings.FogEnabled = true;
             ReleasePlayer(withInputs: false);
         }
-        else
+        // The map button stays in sight above the tool panel and the supplier's list; opening over them would free the
+        // player behind them on closing.
+        else if (!isPaused && AdvancedGameManager.Instance?.CurrentMode is not (Mode.InMechanicSelecting or Mode.InInventoryLocating))
         {
             MapPanel?.SetActive(true);
             Hide_Warning();

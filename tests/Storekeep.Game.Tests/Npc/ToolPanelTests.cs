@@ -67,6 +67,20 @@ public class ToolPanelTests : PlayerTest
         Assert.Equal((false, true), (Canvas.IsMapOpen, PanelShown));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_button_left_in_sight_above_the_tool_panel_or_the_supplier_s_list_does_nothing(bool supplier)
+    {
+        StartOnFloor();
+        if (supplier) Canvas.Show_Panel_SellerShop();
+        else Harness.TapKey(Key.Tab);
+        Harness.ClickWidget("Button_Map");
+        Harness.Step(2);
+        Assert.False(Canvas.IsMapOpen);
+        Assert.False(Movement.Enabled);
+    }
+
     [Fact]
     public void Opening_the_tool_panel_abandons_a_placement_in_progress()
     {
