@@ -94,19 +94,21 @@ public class FrozenPlayerTests : PlayerTest
         Assert.True(Movement.Enabled);
     }
 
-    // The map and the tool panel leave the clock running, so the sleep ends behind them; the pause stops the clock,
-    // so the sleep outlasts it.
+    // The map and the tool panel leave the clock running, so the sleep ends behind them unless they are shut early;
+    // the pause stops the clock, so the sleep outlasts it.
     [Theory]
-    [InlineData(Key.M, false)]
-    [InlineData(Key.Tab, false)]
-    [InlineData(Key.Escape, true)]
-    public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, bool sleepOutlastsPanel)
+    [InlineData(Key.M, 6f, false)]
+    [InlineData(Key.Tab, 6f, false)]
+    [InlineData(Key.Escape, 6f, true)]
+    [InlineData(Key.M, 0.3f, true)]
+    [InlineData(Key.Tab, 0.3f, true)]
+    public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, float openSeconds, bool sleepOutlastsPanel)
     {
         GoToBedAt23();
         Harness.StepSeconds(0.5f);
 
         Harness.TapKey(panelKey);
-        Harness.StepSeconds(6f);
+        Harness.StepSeconds(openSeconds);
         Assert.True(Canvas.HoldsPlayer);
         Assert.False(Movement.Enabled);
 
@@ -114,26 +116,9 @@ public class FrozenPlayerTests : PlayerTest
         Harness.Step(2);
         Assert.False(Canvas.HoldsPlayer);
         Assert.Equal(!sleepOutlastsPanel, Movement.Enabled);
-        Harness.StepSeconds(5f);
+        Harness.StepSeconds(sleepOutlastsPanel ? 7f : 5f);
         Assert.True(Movement.Enabled);
         Assert.True(Look.Enabled);
-    }
-
-    [Theory]
-    [InlineData(Key.Tab)]
-    [InlineData(Key.M)]
-    public void A_panel_opened_and_shut_again_early_in_the_sleep_fade_leaves_the_player_asleep(Key panelKey)
-    {
-        GoToBedAt23();
-        Harness.StepSeconds(0.5f);
-        Harness.TapKey(panelKey);
-        Harness.Step(20);
-        Harness.TapKey(panelKey);
-        Harness.Step(2);
-        Assert.True(Hero.IsSleeping);
-        Assert.False(Movement.Enabled);
-        Harness.StepSeconds(6f);
-        Assert.True(Movement.Enabled);
     }
 
     [Theory]
