@@ -13,6 +13,8 @@ public sealed partial class GameCanvas
     // The prompt is asked for every frame while the player aims at an item, and the aim crosses the same few items
     // again and again (shoppers walking past a shelf); each prompt is composed once.
     private readonly Dictionary<(string Name, InteractionType Type, ControllerType Controller, string Key), string> _prompts = new();
+    private string? _grabHintKey;
+    private string _grabHintText = "";
 
     /// <summary>Shows the prompt for an aimed item: <paramref name="message"/>, or its name and how to use it.</summary>
     /// <remarks>On mobile the interact button appears too, except at a cash register. Nothing shows while a panel holds the player.</remarks>
@@ -47,7 +49,7 @@ public sealed partial class GameCanvas
     public void Show_GrabbingHint()
     {
         if (Text_GrabHint == null) return;
-        Text_GrabHint.Text = Controller == ControllerType.PC ? KeyName(ControlAction.TakeBack) + " TO GRAB" : "GRAB";
+        Text_GrabHint.Text = Controller == ControllerType.PC ? GrabHint(KeyName(ControlAction.TakeBack)) : "GRAB";
         Text_GrabHint.SceneObject.SetActive(true);
     }
 
@@ -68,6 +70,12 @@ public sealed partial class GameCanvas
             : name + "\n" + type;
         _prompts[id] = text;
         return text;
+    }
+
+    private string GrabHint(string key)
+    {
+        if (!ReferenceEquals(key, _grabHintKey)) (_grabHintKey, _grabHintText) = (key, key + " TO GRAB");
+        return _grabHintText;
     }
 
     private void SetPrompt(string text)
