@@ -3,6 +3,7 @@ using Storekeep.Core;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Navigation;
+using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Stock;
@@ -83,6 +84,30 @@ public class PlacementTests : StockTest
         Harness.Step();
         Harness.ReleaseMouse();
         Assert.Equal(Mode.InInventoryLocating, Game.CurrentMode);
+    }
+
+    [Fact]
+    public void A_shopper_standing_in_the_hologram_turns_it_red_until_it_walks_off_or_goes_home()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shopper = Scene.CreateObject("Shopper");
+        shopper.Tag = GameTags.Character;
+        shopper.Transform.Position = hologram.Transform.Position;
+        shopper.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.95f, 0f) });
+        Harness.Step(20);
+        Assert.False(hologram.CanLocate);
+
+        shopper.Transform.Position += new Vector3(6f, 0f, 0f);
+        Harness.Step(20);
+        Assert.True(hologram.CanLocate);
+
+        shopper.Transform.Position = hologram.Transform.Position;
+        Harness.Step(20);
+        Assert.False(hologram.CanLocate);
+        Scene.Destroy(shopper);
+        Harness.Step(20);
+        Assert.True(hologram.CanLocate);
     }
 
     [Fact]
