@@ -59,6 +59,16 @@ public class ToolPanelTests : PlayerTest
     }
 
     [Fact]
+    public void The_on_screen_pause_button_over_the_tool_panel_closes_the_panel_as_Escape_does()
+    {
+        StartOnFloor();
+        Harness.TapKey(Key.Tab);
+        Harness.ClickWidget("Button_Pause");
+        Harness.Step(2);
+        Assert.Equal((false, false, Mode.Free, true), (PanelShown, Canvas.isPaused, Game.CurrentMode, Movement.Enabled));
+    }
+
+    [Fact]
     public void The_map_key_does_nothing_over_the_tool_panel()
     {
         StartOnFloor();
