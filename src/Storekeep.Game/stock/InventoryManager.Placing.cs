@@ -151,7 +151,8 @@ public sealed partial class InventoryManager
         for (int i = 0; i < _hits.Count; i++)
         {
             RaycastHit hit = _hits[i];
-            if (hit.Collider.CompareTag(GameTags.Shop) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
+            // Shoppers walking across the aim are looked through, or the piece would hop onto them.
+            if (hit.Collider.CompareTag(GameTags.Shop) || hit.Collider.CompareTag(GameTags.Character) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
             CreatedObject.Transform.Position = hit.Point;
             CreatedObject.SetActive(true);
             if (wheel != 0f) Turn(wheel * 100f);

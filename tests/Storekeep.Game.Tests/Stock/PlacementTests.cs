@@ -111,6 +111,20 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void A_shopper_crossing_the_placement_ray_leaves_the_hologram_on_the_floor_behind_it()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        Vector3 onFloor = hologram.Transform.Position;
+        SceneObject shopper = Scene.CreateObject("Shopper");
+        shopper.Tag = GameTags.Character;
+        shopper.Transform.Position = Vector3.Lerp(Eye with { Y = FreeFloor.Y }, onFloor, 0.5f);
+        shopper.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.95f, 0f) });
+        Harness.Step(5);
+        Assert.Equal(onFloor.Y, hologram.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_poster_is_green_only_against_a_wall_and_lies_flat_on_it()
     {
         StartInShop();
