@@ -93,6 +93,10 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>Stores a float exactly as given (NaN payloads and negative zero included).</summary>
     public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
 
+    /// <summary>Every stored key, in no set order.</summary>
+    /// <remarks>Not while the store is being changed: walk it, then change what it showed.</remarks>
+    public IEnumerable<string> Keys => _values.Keys;
+
     /// <summary>Stores a string; any well-formed Unicode, NUL included.</summary>
     /// <exception cref="ArgumentException">The string holds a lone surrogate; nothing is stored.</exception>
     public void SetString(string key, string value)

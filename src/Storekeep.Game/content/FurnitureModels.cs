@@ -33,9 +33,13 @@ public static class FurnitureModels
 
     public static void Fridge(Kit kit, Transform root, CatalogueLook look)
     {
-        kit.Shape("Body", root, new Vector3(0f, 1f, 0.05f), new Vector3(1f, 2f, 0.65f), look.White);
+        // A hollow cabinet, so the stock on the racks shows through the door.
+        foreach (float x in (ReadOnlySpan<float>)[-0.48f, 0.48f])
+            kit.Shape("Side", root, new Vector3(x, 1f, 0.05f), new Vector3(0.04f, 2f, 0.65f), look.White);
+        kit.Shape("Base", root, new Vector3(0f, 0.075f, 0.05f), new Vector3(1f, 0.15f, 0.65f), look.White);
+        kit.Shape("Roof", root, new Vector3(0f, 1.9f, 0.05f), new Vector3(1f, 0.2f, 0.65f), look.White);
         kit.Shape("Header", root, new Vector3(0f, 1.9f, -0.29f), new Vector3(0.98f, 0.18f, 0.04f), look.Of("FridgeBlue", new Color(0.2f, 0.45f, 0.75f)));
-        kit.Shape("Inside", root, new Vector3(0f, 0.95f, -0.24f), new Vector3(0.86f, 1.6f, 0.02f), look.Of("FridgeInside", new Color(0.75f, 0.85f, 0.9f)));
+        kit.Shape("Inside", root, new Vector3(0f, 0.95f, 0.34f), new Vector3(0.92f, 1.7f, 0.04f), look.Of("FridgeInside", new Color(0.75f, 0.85f, 0.9f)));
         for (int i = 0; i < 4; i++)
             kit.Shape("Rack", root, new Vector3(0f, 0.3f + i * 0.42f, -0.1f), new Vector3(0.86f, 0.03f, 0.4f), look.Metal);
         kit.Shape("Door", root, new Vector3(0f, 0.95f, -0.33f), new Vector3(0.9f, 1.65f, 0.03f), look.Glass);

@@ -38,11 +38,15 @@ public static class ShelfLevels
 
     private static readonly IReadOnlyList<ShelfLevel> WallShelf = Stack(4, 0.14f, 0.52f, -0.01f, 1.52f, 0.42f, 0f, 0.225f, 2);
 
+    // Two boards a side and the top; the third board sits too close under the top for a product to stand on it.
     private static readonly IReadOnlyList<ShelfLevel> IslandShelf =
-        [.. Stack(3, 0.14f, 0.55f, -0.22f, 1.9f, 0.42f, 0f, 0.225f, 2), .. Stack(3, 0.14f, 0.55f, 0.22f, 1.9f, 0.42f, 180f, 0.225f, 2)];
+    [
+        .. Stack(2, 0.14f, 0.55f, -0.22f, 1.9f, 0.42f, 0f, 0.225f, 2), .. Stack(2, 0.14f, 0.55f, 0.22f, 1.9f, 0.42f, 180f, 0.225f, 2),
+        new ShelfLevel(new Vector3(0f, 1.43f, 0f), 1.9f, 0.86f, 0f, 0.465f, 2),
+    ];
 
-    // The fridge's tags hang on its glass door.
-    private static readonly IReadOnlyList<ShelfLevel> Fridge = Stack(4, 0.315f, 0.42f, -0.1f, 0.86f, 0.4f, 0f, 0.27f, 1);
+    // The top rack sits too close under the header; the fridge's tags hang on its glass door.
+    private static readonly IReadOnlyList<ShelfLevel> Fridge = Stack(3, 0.315f, 0.42f, -0.1f, 0.86f, 0.4f, 0f, 0.27f, 1);
 
     /// <summary>The levels of a furniture model, or none when it holds no products.</summary>
     public static IReadOnlyList<ShelfLevel>? Of(ModelBuilder model)

@@ -9,6 +9,7 @@ public sealed partial class AdvancedGameManager
         if (InventoryManager.Instance is not { } inventory) return;
         inventory.LoadBuiltObjects();
         inventory.LoadSellableObjects();
+        inventory.ReportUnknownKinds();
         StartSequence(inventory.ArrangeEverything());
     }
 }

@@ -206,6 +206,18 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void A_placed_piece_gets_back_the_shared_materials_it_had_before_it_was_a_hologram()
+    {
+        StartInShop();
+        SceneObject placed = Place(Shelf, FreeFloor);
+        SceneObject template = Card(Shelf).EquipmentDetail!.SceneObject;
+
+        Material[] Shared(SceneObject o) => o.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.SharedMaterial).ToArray();
+        Assert.Equal(Shared(template), Shared(placed));
+        Assert.All(Shared(placed), m => Assert.False(m.IsKeywordEnabled(Material.EmissionKeyword)));
+    }
+
+    [Fact]
     public void A_placement_record_that_does_not_read_as_numbers_is_skipped_with_a_log_line_and_kept()
     {
         Harness.Store.SetInt(Shelf + "_Count", 1);

@@ -15,9 +15,9 @@ public abstract class RestockTest : StockTest
     protected static readonly Vector3 BeforeShelf = FreeFloor + new Vector3(0f, 0f, -1.05f);
 
     /// <summary>Opens the shop, places the shelf and puts the player before it.</summary>
-    protected SceneObject StartBeforeShelf()
+    protected SceneObject StartBeforeShelf(string controller = "desktop")
     {
-        StartInShop();
+        StartInShop(controller: controller);
         SceneObject shelf = Place(Shelf, FreeFloor);
         Hero.Transform.Position = BeforeShelf;
         Harness.Step(5);
@@ -39,10 +39,11 @@ public abstract class RestockTest : StockTest
         return box;
     }
 
-    /// <summary>Delivers a box and picks it up.</summary>
+    /// <summary>Delivers a box and picks it up, as using it while aiming at it does.</summary>
     protected OrderBox Hold(string entry)
     {
         OrderBox box = Deliver(entry);
+        Hero.InteractableObject = box.GetComponent<Storekeep.Player.ItemScript>();
         box.Interact();
         Harness.Step(2);
         return box;

@@ -156,4 +156,25 @@ public class RestockingTests : RestockTest
         Assert.Equal(6, UnitsOn(shelf));
         Assert.Equal("6", box.textCount!.Text);
     }
+
+    [Fact]
+    public void On_mobile_the_held_use_button_moves_units_while_slots_are_in_reach_and_then_puts_the_box_down()
+    {
+        SceneObject shelf = StartBeforeShelf("mobile");
+        OrderBox box = Hold(ColaBox);
+        LookAtLevel(shelf, 1);
+        Hero.PointerDown();
+        Harness.StepSeconds(0.5f);
+        Assert.Equal((4, true), (UnitsOn(shelf), box.isHolding));
+
+        LookAway();
+        Harness.StepSeconds(0.6f);
+        Hero.PointerUp();
+        Assert.Equal((4, false, Mode.Free), (UnitsOn(shelf), box.isHolding, Game.CurrentMode));
+
+        Hero.PointerDownForGettingItemBack();
+        Harness.StepSeconds(0.5f);
+        Hero.PointerUpForGettingItemBack();
+        Assert.Equal(4, UnitsOn(shelf));
+    }
 }

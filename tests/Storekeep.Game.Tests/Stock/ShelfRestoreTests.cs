@@ -92,6 +92,22 @@ public class ShelfRestoreTests : RestockTest
     }
 
     [Fact]
+    public void A_product_kind_gone_from_the_catalogue_is_skipped_with_a_log_line_and_its_keys_kept()
+    {
+        StockTwo();
+        Harness.Store.SetInt("Caviar_Count", 0);
+        Harness.Store.SetFloat("Caviar0_PosX", 1.5f);
+        Harness.Store.Save();
+
+        Restart();
+        Harness.StepSeconds(2.5f);
+        Assert.True(Harness.Logs.Contains("'Caviar' belongs to nothing in the catalogue"));
+        Assert.False(Harness.Logs.Contains("'Cola' belongs"));
+        Assert.Equal((0, 1.5f), (Harness.Store.GetInt("Caviar_Count", -1), Harness.Store.GetFloat("Caviar0_PosX")));
+        Assert.Equal(2, Scene.FindObjectsOfType<SellableObject>().Count(p => p.putPoint != null && p.Transform.Parent == null));
+    }
+
+    [Fact]
     public void Taking_a_stocked_shelf_back_is_refused_and_an_emptied_one_goes_with_its_slot_keys_left()
     {
         SceneObject shelf = StartBeforeShelf();
