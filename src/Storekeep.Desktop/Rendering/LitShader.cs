@@ -94,14 +94,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a mesh; each matrix carries its tint (see the instanced shader).</summary>
-    public void DrawInstanced(Mesh mesh, Matrix4x4[] tintedModels, int count, float selfLit = 0f)
+    public void DrawInstanced(Mesh mesh, Matrix4x4[] tintedModels, int count)
     {
         if (count == 0) return;
-        if (selfLit != _instanced.SelfLit)
-        {
-            SetShaderValue(_instanced.Shader, _instanced.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
-            _instanced.SelfLit = selfLit;
-        }
         _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, _instanced.Material, tintedModels, count);
         DrawCalls++;
@@ -166,9 +161,6 @@ internal sealed unsafe class LitShader : IDisposable
 
         /// <summary>Which of the view's lamps the shader holds now.</summary>
         public int LampMask { get; set; } = AllLamps;
-
-        // The self-lit share last set on the shader (0 until set).
-        public float SelfLit { get; set; }
 
         public void Dispose()
         {

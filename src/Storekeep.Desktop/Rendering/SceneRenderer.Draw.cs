@@ -122,11 +122,9 @@ internal sealed partial class SceneRenderer
             var t = (WorldText)all[i];
             if (!t.IsActiveAndEnabled || !cam.CullingMask.Contains(t.SceneObject.Layer)) continue;
             // Long texts reach farther than their height; a generous radius keeps them from popping.
-            Vector3 at = t.Transform.Position;
-            if (!view.MayShow(at, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
-            _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad], Plain ? float.MaxValue : view.RadiusPixels(at, t.FontSize * 0.5f) * 2f);
+            if (!view.MayShow(t.Transform.Position, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
+            _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad]);
         }
-        _texts.DrawTiny(_lit, _meshes[PrimitiveMesh.Quad]);
     }
 
     // See-through surfaces go last, farthest first, without writing depth.

@@ -13,13 +13,9 @@ internal sealed class WorldTextRenderer : IDisposable
     private const int KeepBakes = 256;
     private const int UnusedFrames = 300;
     private const float LineSpacing = 1.15f;
-    // Below this many pixels a line of text cannot be read.
-    private const float TinyLinePixels = 4f;
 
     private readonly Dictionary<BakeKey, Baked> _bakes = new();
     private readonly List<BakeKey> _evict = new();
-    private readonly (float SelfLit, InstanceBatch Batch)[] _tiny = [(0f, new()), (0f, new()), (0f, new()), (0f, new())];
-    private int _tinyCount;
     private Font _font;
     private int _fontPixels;
     private long _frame;
@@ -40,49 +36,11 @@ internal sealed class WorldTextRenderer : IDisposable
         _evict.Clear();
     }
 
-    /// <summary>Draws a text whose line covers <paramref name="linePixels"/> pixels on screen.</summary>
-    /// <remarks>An opaque panel too small to read is only gathered, as a quad in its bake's mean colour, for
-    /// <see cref="DrawTiny"/>: at that size the text's mipmaps blur to that colour anyway.</remarks>
-    public void Draw(WorldText text, LitShader lit, Mesh quad, float linePixels = float.MaxValue)
+    public void Draw(WorldText text, LitShader lit, Mesh quad)
     {
         if (text.DisplayText.Length == 0) return;
         Baked baked = Acquire(text);
         baked.LastUsed = _frame;
-        Matrix4x4 model = Model(text, baked);
-        float selfLit = Math.Clamp(text.SelfLit, 0f, 1f);
-        if (linePixels < TinyLinePixels && text.BackgroundColor.A >= 1f && TinyBatch(selfLit) is InstanceBatch tiny)
-        {
-            Vector3 c = baked.Mean;
-            tiny.Add(model, c.X, c.Y, c.Z, text.Transform.Position, text.FontSize * WorldText.MaxLineLength * 0.5f);
-            return;
-        }
-        lit.Draw(quad, model, Raylib_cs.Color.White, Vector3.Zero, selfLit, baked.Texture, new Vector4(0, 0, 1, 1));
-    }
-
-    /// <summary>Draws the unreadably small texts gathered since the last call, one instanced draw per self-lit share.</summary>
-    public void DrawTiny(LitShader lit, Mesh quad)
-    {
-        for (int i = 0; i < _tinyCount; i++)
-        {
-            (float selfLit, InstanceBatch batch) = _tiny[i];
-            lit.UseLamps(LitPass.Instanced, LitShader.AllLamps);
-            lit.DrawInstanced(quad, batch.Matrices, batch.Count, selfLit);
-            batch.Clear();
-        }
-        _tinyCount = 0;
-    }
-
-    private InstanceBatch? TinyBatch(float selfLit)
-    {
-        for (int i = 0; i < _tinyCount; i++)
-            if (_tiny[i].SelfLit == selfLit) return _tiny[i].Batch;
-        if (_tinyCount == _tiny.Length) return null;
-        _tiny[_tinyCount].SelfLit = selfLit;
-        return _tiny[_tinyCount++].Batch;
-    }
-
-    private Matrix4x4 Model(WorldText text, Baked baked)
-    {
         float perPixel = text.FontSize / (_fontPixels * LineSpacing);
         float w = baked.Width * perPixel, h = baked.Height * perPixel;
         if (text.MaxWidth > 0f && w > text.MaxWidth)
@@ -97,7 +55,8 @@ internal sealed class WorldTextRenderer : IDisposable
             _ => 0f,
         };
         Matrix4x4 local = Matrix4x4.CreateScale(w, h, 1f) * Matrix4x4.CreateTranslation(shift, 0f, 0f);
-        return RaylibSpace.Model(local * text.Transform.LocalToWorld);
+        Matrix4x4 model = RaylibSpace.Model(local * text.Transform.LocalToWorld);
+        lit.Draw(quad, model, Raylib_cs.Color.White, Vector3.Zero, Math.Clamp(text.SelfLit, 0f, 1f), baked.Texture, new Vector4(0, 0, 1, 1));
     }
 
     public void Dispose()
@@ -152,32 +111,20 @@ internal sealed class WorldTextRenderer : IDisposable
             ImageDraw(ref canvas, line, new Rectangle(0, 0, line.Width, line.Height), new Rectangle(x, y, line.Width, line.Height), Raylib_cs.Color.White);
             UnloadImage(line);
         }
-        Vector3 mean = Mean(canvas);
         Texture2D tex = LoadTextureFromImage(canvas);
         UnloadImage(canvas);
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
-        return new Baked(tex, texW, texH, mean);
-    }
-
-    private static unsafe Vector3 Mean(Image image)
-    {
-        Raylib_cs.Color* pixels = LoadImageColors(image);
-        int n = image.Width * image.Height;
-        Vector3 sum = Vector3.Zero;
-        for (int i = 0; i < n; i++) sum += new Vector3(pixels[i].R, pixels[i].G, pixels[i].B);
-        UnloadImageColors(pixels);
-        return sum / (Math.Max(n, 1) * 255f);
+        return new Baked(tex, texW, texH);
     }
 
     private readonly record struct BakeKey(string Text, EngineColor Foreground, EngineColor Background, TextAlignment Alignment);
 
     private sealed record Slot(WorldText Owner, BakeKey Key, Baked Baked);
 
-    private sealed class Baked(Texture2D texture, int width, int height, Vector3 mean)
+    private sealed class Baked(Texture2D texture, int width, int height)
     {
-        public Vector3 Mean { get; } = mean;
         public Texture2D Texture { get; } = texture;
         public int Width { get; } = width;
         public int Height { get; } = height;
