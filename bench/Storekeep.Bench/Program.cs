@@ -13,6 +13,7 @@ public static class Program
         new SceneFrameBenchmark(),
         new UiFrameBenchmark(),
         new RenderFrameBenchmark(),
+        new RenderBenchmark(),
         new TownFrameBenchmark(),
         new NavBenchmark(),
         new PhysicsBenchmark(),

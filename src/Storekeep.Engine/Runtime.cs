@@ -54,8 +54,28 @@ public sealed class Runtime : IDisposable
     /// <summary>The scene being played; null until the first load finishes.</summary>
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>Graphics quality level chosen by the game (0 is the lowest); the host reads it.</summary>
-    public int QualityLevel { get; set; } = 2;
+    private int _qualityLevel = 2;
+
+    /// <summary>Graphics quality level; the host reads it. Setting it counts as a choice (<see cref="IsQualityChosen"/>).</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set
+        {
+            _qualityLevel = value;
+            IsQualityChosen = true;
+        }
+    }
+
+    /// <summary>True once a level was set (the player's choice, saved or new); false while the host's suggestion stands.</summary>
+    public bool IsQualityChosen { get; private set; }
+
+    /// <summary>The host's pick for a machine where no level was chosen; ignored once one was.</summary>
+    public void SuggestQualityLevel(int level)
+    {
+        if (!IsQualityChosen) _qualityLevel = level;
+    }
+
 
     /// <summary>When true, component faults are thrown instead of logged (tests).</summary>
     public bool RethrowErrors { get; set; }

@@ -25,6 +25,18 @@ internal static partial class Display
         }
     }
 
+    /// <summary>Keeps a connection to the display open until disposed, so that closing the window and opening a new
+    /// one does not leave the X server without clients (a virtual one resets then and refuses the next window).</summary>
+    public static IDisposable Hold() => new Connection(XOpenDisplay(null));
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (display != IntPtr.Zero) XCloseDisplay(display);
+        }
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 

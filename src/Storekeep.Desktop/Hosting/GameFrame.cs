@@ -42,6 +42,19 @@ internal sealed class GameFrame : IDisposable
         set => _renderer.Debug.Enabled = value;
     }
 
+    /// <summary>Whether every object is drawn on its own, without culling, merging or batching.</summary>
+    public bool PlainRender
+    {
+        get => _renderer.Plain;
+        set => _renderer.Plain = value;
+    }
+
+    /// <summary>Mesh draws of the 3D view and the texture cameras in the last frame.</summary>
+    public int DrawCalls => _renderer.DrawCalls;
+
+    /// <summary>Times a patch of still scenery was merged since start (placing or removing things re-merges).</summary>
+    public int SceneryMerges => _renderer.SceneryMerges;
+
     /// <summary>Whether the frame-time readout (F2) is shown.</summary>
     public bool FrameReadout
     {

@@ -15,6 +15,8 @@ internal static class GameHost
     /// <summary>Pictures draw the same house ads every time: the network's draws are seeded.</summary>
     public const int PictureAdSeed = 18;
 
+    private const int PictureSeed = 1;
+
     public static int Run(LaunchOptions options)
     {
         SaveLocation location;
@@ -39,7 +41,11 @@ internal static class GameHost
         file.Open(Header(options));
         ILogger log = logs.CreateLogger("Storekeep.Host");
         log.LogInformation("Starting with save folder {Folder}", location.Folder);
-        var runtime = new Runtime(store, logs) { Links = new SystemUrlOpener(logs.CreateLogger("Storekeep.Links")) };
+        // Runs of fixed frames (pictures) draw the same image for the same command: their random draws repeat too.
+        var runtime = new Runtime(store, logs, options.FixedFrames != null ? PictureSeed : null)
+        {
+            Links = new SystemUrlOpener(logs.CreateLogger("Storekeep.Links")),
+        };
         var houseAds = new HouseAdNetwork(HouseAdCreatives.FromContent(), options.FixedFrames != null ? new Random(PictureAdSeed) : new Random());
         runtime.Ads.Network = houseAds;
         runtime.Ads.SwitchedOffForRun = options.NoAds;

@@ -18,28 +18,60 @@ internal static class GameWindow
     private static (int W, int H) _windowed = (1280, 720);
 
     /// <summary>Opens the window, plays until it closes, the game quits or the fixed frames are done, and closes it again.</summary>
+    /// <remarks>
+    /// The window opens without multisampling; when the first frame's quality level wants it (High), the window is
+    /// opened once more with it. Where no level was chosen, the level comes from the renderer (<see cref="QualityPick"/>).
+    /// </remarks>
     public static int Run(Runtime runtime, string firstScene, LaunchOptions options, ILogger log, PlayerErrors errors, HouseAdNetwork houseAds)
     {
         if (options.ScreenshotPath != null && Screenshot.Prepare(options.ScreenshotPath) is { } problem)
             return errors.Stop(problem, ExitCodes.ScreenshotFailed);
-        bool antialiased = QualityProfile.For(runtime.QualityLevel, QualityLevels.Names.Count).Antialiasing;
-        Open(options.Width, options.Height, antialiased, unpaced: options.FixedFrames != null);
+        bool unpaced = options.FixedFrames != null;
+        bool antialiased = false;
+        Open(options.Width, options.Height, antialiased, unpaced);
         DisplayFaults.Install(() => StopOnLostDisplay(runtime, log, errors));
         if (options.Fullscreen) ToggleFullscreenKeepingSize();
+        GameFrame? frame = null;
         try
         {
-            using var frame = new GameFrame(runtime, antialiased, houseAds) { DebugView = options.DebugView };
+            var pick = new QualityPick(runtime, log);
+            pick.Suggest(GraphicsRenderer.OfCurrentContext());
+            frame = NewFrame(runtime, antialiased, options, houseAds);
             if (options.Fullscreen) runtime.Display.Fullscreen = true;
             runtime.StartWith(firstScene);
             log.LogInformation("Window {Width}x{Height} open, first scene {Scene}", GetScreenWidth(), GetScreenHeight(), firstScene);
-            int code = options.FixedFrames is { } frames ? RunFrames(frame, frames, options.ScreenshotPath, errors) : Play(runtime, frame);
+            frame.Step(FixedFrameSeconds);
+            pick.ReportStart();
+            if (QualityProfile.For(runtime.QualityLevel, QualityLevels.Names.Count).Antialiasing)
+            {
+                frame.Dispose();
+                frame = null;
+                Reopen(antialiased = true, unpaced);
+                frame = NewFrame(runtime, antialiased, options, houseAds);
+            }
+            int code = options.FixedFrames is { } frames ? RunFrames(frame, frames - 1, options.ScreenshotPath, errors) : Play(runtime, frame, pick);
             if (DisplayFaults.Fault is { } fault) return DisplayLost(errors, fault);
             return code;
         }
         finally
         {
+            frame?.Dispose();
             CloseWindow();
         }
+    }
+
+    private static GameFrame NewFrame(Runtime runtime, bool antialiased, LaunchOptions options, HouseAdNetwork houseAds) =>
+        new(runtime, antialiased, houseAds) { DebugView = options.DebugView, PlainRender = options.PlainRender };
+
+    // Multisampling is fixed when a window opens: a new one at the same size, fullscreen kept.
+    private static void Reopen(bool antialiased, bool unpaced)
+    {
+        bool fullscreen = IsWindowFullscreen();
+        (int w, int h) = fullscreen ? _windowed : (GetScreenWidth(), GetScreenHeight());
+        using IDisposable display = Display.Hold();
+        CloseWindow();
+        Open(w, h, antialiased, unpaced);
+        if (fullscreen) ToggleFullscreenKeepingSize();
     }
 
     /// <summary>Opens the window; <paramref name="unpaced"/> draws as fast as it can (pictures, benchmarks).</summary>
@@ -51,12 +83,14 @@ internal static class GameWindow
         SetConfigFlags(flags);
         InitWindow(width, height, Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window did not open.");
+        // The HUD needs some room; smaller than the smallest size the command line takes is of no use.
+        SetWindowMinSize(LaunchCommand.MinWidth, LaunchCommand.MinHeight);
         // Esc belongs to the game (pause); the close button still closes.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(unpaced ? 0 : 60);
     }
 
-    private static int Play(Runtime runtime, GameFrame frame)
+    private static int Play(Runtime runtime, GameFrame frame, QualityPick pick)
     {
         int pace = 60;
         bool fullscreen = IsWindowFullscreen(), vsync = true;
@@ -70,6 +104,7 @@ internal static class GameWindow
             if (IsKeyPressed(KeyboardKey.F2)) frame.FrameReadout = !frame.FrameReadout;
             ApplyDisplay(runtime.Display, ref fullscreen, ref vsync);
             frame.Step(GetFrameTime());
+            pick.Observe(GetFrameTime());
         }
         return ExitCodes.Ok;
     }

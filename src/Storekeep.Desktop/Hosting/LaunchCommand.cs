@@ -11,8 +11,11 @@ internal static class LaunchCommand
     public const string UsageHint = "Run 'Storekeep --help' to see the options.";
 
     // Bounds a real screen can have: 8K is the largest window we open.
-    private static readonly (int Min, int Max) WidthRange = (320, 7680);
-    private static readonly (int Min, int Max) HeightRange = (200, 4320);
+    private static readonly (int Min, int Max) WidthRange = (MinWidth, 7680);
+    private static readonly (int Min, int Max) HeightRange = (MinHeight, 4320);
+
+    /// <summary>The smallest window the game opens, or lets the player shrink it to.</summary>
+    public const int MinWidth = 320, MinHeight = 200;
     private static readonly (int Min, int Max) FramesRange = (1, 1_000_000);
 
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.</summary>
@@ -34,6 +37,7 @@ internal static class LaunchCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
         var debugView = new Option<bool>("--debug-view") { Description = "Start with the debug view on (F3 toggles it)" };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads in this run (the rewarded button still pays its smaller reward)" };
+        var plainRender = new Option<bool>("--plain-render") { Description = "Draw every object on its own, without culling or batching (slow; to compare pictures)" };
         var controller = new Option<string?>("--controller")
         {
             Description = "Controls to use: desktop or mobile",
@@ -54,7 +58,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Storekeep: rent a shop, stock its shelves and serve the town.")
         {
-            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, weather, debugView, noAds,
+            saveDir, scene, newGame, screenshot, frames, width, height, fullscreen, controller, clock, weather, debugView, noAds, plainRender,
         };
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -79,6 +83,7 @@ internal static class LaunchCommand
             Weather = result.GetValue(weather),
             DebugView = result.GetValue(debugView),
             NoAds = result.GetValue(noAds),
+            PlainRender = result.GetValue(plainRender),
         }));
         return parsed.Invoke();
     }

@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
     /// <summary>No ad reaches the screen in this run, whatever the settings say (--no-ads).</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>Draw every object on its own, without culling, merging or batching (to compare pictures).</summary>
+    public bool PlainRender { get; init; }
+
     /// <summary>"desktop" or "mobile" when given; null lets the game decide.</summary>
     public string? Controller { get; init; }
 

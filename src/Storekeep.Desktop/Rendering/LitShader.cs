@@ -4,50 +4,76 @@ using static Raylib_cs.Raylib;
 
 namespace Storekeep.Desktop.Rendering;
 
-/// <summary>The lit look (sun, ambient, lamps, fog) for single meshes and for instanced batches.</summary>
+/// <summary>The lit look (sun, ambient, lamps, fog) for single meshes, instanced batches and merged scenery.</summary>
 /// <remarks>Needs the GL context; dispose before the window closes.</remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Shader _plain;
-    private readonly Shader _instanced;
-    private Material _plainMaterial;
-    private Material _instancedMaterial;
-    private readonly Locations _plainLocs;
-    private readonly Locations _instancedLocs;
+    private readonly Variant _plain;
+    private readonly Variant _instanced;
+    private readonly Variant _merged;
+    private readonly Variant[] _all;
     private readonly Texture2D _white;
+    private readonly Vector3[] _subsetPos = new Vector3[QualityProfile.MaxShaderLamps];
+    private readonly Vector3[] _subsetColor = new Vector3[QualityProfile.MaxShaderLamps];
+    private readonly float[] _subsetRange = new float[QualityProfile.MaxShaderLamps];
+    private Vector3[] _viewPos = [], _viewColor = [];
+    private float[] _viewRange = [];
+    private int _viewCount;
 
     public LitShader()
     {
-        _plain = LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _instanced = LoadShaderFromMemory(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment);
-        if (!IsShaderValid(_plain) || !IsShaderValid(_instanced))
-            throw new InvalidOperationException("The lit shader did not compile; see the raylib warnings above.");
+        _plain = new Variant(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _instanced = new Variant(ShaderSources.LitVertexInstanced, ShaderSources.LitFragmentOpaque);
+        _merged = new Variant(ShaderSources.LitVertexMerged, ShaderSources.LitFragmentOpaque);
+        _all = [_plain, _instanced, _merged];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
-        _instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_instanced, "instanceTransform");
-        _plainLocs = new Locations(_plain);
-        _instancedLocs = new Locations(_instanced);
-        _plainMaterial = LoadMaterialDefault();
-        _plainMaterial.Shader = _plain;
-        _instancedMaterial = LoadMaterialDefault();
-        _instancedMaterial.Shader = _instanced;
-        _white = _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        SetShaderValue(_plain, _plainLocs.UvTransform, new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);
+        _instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_instanced.Shader, "instanceTransform");
+        _white = _plain.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        SetShaderValue(_plain.Shader, _plain.Locs.UvTransform, new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Per-camera values: eye, sun (direction it travels), ambient and fog.</summary>
     public void SetView(Vector3 eye, Vector3 sunDir, Vector3 sunColor, Vector3 ambient, Vector3 fogColor, bool fogOn, float fogStart, float fogEnd)
     {
         var view = new ViewValues(eye, sunDir, sunColor, ambient, fogColor, fogOn ? 1 : 0, fogStart, fogEnd);
-        SetView(_plain, _plainLocs, view);
-        SetView(_instanced, _instancedLocs, view);
+        foreach (Variant v in _all) SetView(v, view);
     }
 
     /// <summary>Lamps for this view; arrays hold at least <paramref name="count"/> entries (at most 8 are used).</summary>
+    /// <remarks>Every draw evaluates all of them until <see cref="UseLamps"/> narrows the set.</remarks>
     public void SetLamps(Vector3[] positions, Vector3[] colors, float[] ranges, int count)
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
-        SetLamps(_plain, _plainLocs, positions, colors, ranges, count);
-        SetLamps(_instanced, _instancedLocs, positions, colors, ranges, count);
+        (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
+        foreach (Variant v in _all)
+        {
+            SetLamps(v, positions, colors, ranges, count);
+            v.LampMask = AllLamps;
+        }
+    }
+
+    /// <summary>Every lamp of the view, for <see cref="UseLamps"/>.</summary>
+    public const int AllLamps = -1;
+
+    /// <summary>Limits the next draws of one kind to the view's lamps whose bits are set (bit k: lamp k).</summary>
+    /// <remarks>Lamps left out must not reach what is drawn; their light there is zero, so the picture is the same
+    /// while each pixel evaluates fewer lamps.</remarks>
+    public void UseLamps(LitPass pass, int mask)
+    {
+        Variant v = pass switch { LitPass.Instanced => _instanced, LitPass.Merged => _merged, _ => _plain };
+        if (mask == AllLamps) mask = (1 << _viewCount) - 1;
+        if (v.LampMask == mask || (v.LampMask == AllLamps && mask == (1 << _viewCount) - 1)) return;
+        int n = 0;
+        for (int k = 0; k < _viewCount; k++)
+        {
+            if ((mask & (1 << k)) == 0) continue;
+            _subsetPos[n] = _viewPos[k];
+            _subsetColor[n] = _viewColor[k];
+            _subsetRange[n] = _viewRange[k];
+            n++;
+        }
+        SetLamps(v, _subsetPos, _subsetColor, _subsetRange, n);
+        v.LampMask = mask;
     }
 
     /// <summary>Mesh draw calls made since the counter was last set back to 0 (the frame readout does).</summary>
@@ -56,13 +82,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Draws one mesh; a null texture means plain colour.</summary>
     public void Draw(Mesh mesh, in Matrix4x4 model, Color color, Vector3 emission, float selfLit, Texture2D? texture, Vector4 uvTransform)
     {
-        ref MaterialMap map = ref _plainMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        ref MaterialMap map = ref _plain.Material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = color;
         map.Texture = texture ?? _white;
-        SetShaderValue(_plain, _plainLocs.Emission, emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(_plain, _plainLocs.SelfLit, selfLit, ShaderUniformDataType.Float);
-        SetShaderValue(_plain, _plainLocs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
-        DrawMesh(mesh, _plainMaterial, model);
+        SetShaderValue(_plain.Shader, _plain.Locs.Emission, emission, ShaderUniformDataType.Vec3);
+        SetShaderValue(_plain.Shader, _plain.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
+        SetShaderValue(_plain.Shader, _plain.Locs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
+        DrawMesh(mesh, _plain.Material, model);
         DrawCalls++;
         map.Texture = _white;
     }
@@ -71,45 +97,78 @@ internal sealed unsafe class LitShader : IDisposable
     public void DrawInstanced(Mesh mesh, Matrix4x4[] tintedModels, int count)
     {
         if (count == 0) return;
-        _instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        DrawMeshInstanced(mesh, _instancedMaterial, tintedModels, count);
+        _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        DrawMeshInstanced(mesh, _instanced.Material, tintedModels, count);
+        DrawCalls++;
+    }
+
+    /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>
+    public void DrawMerged(Mesh mesh)
+    {
+        DrawMesh(mesh, _merged.Material, Matrix4x4.Identity);
         DrawCalls++;
     }
 
     public void Dispose()
     {
-        // UnloadMaterial would also unload the shaders; detach them first and unload once.
-        _plainMaterial.Shader = default;
-        _instancedMaterial.Shader = default;
-        UnloadMaterial(_plainMaterial);
-        UnloadMaterial(_instancedMaterial);
-        UnloadShader(_plain);
-        UnloadShader(_instanced);
+        foreach (Variant v in _all) v.Dispose();
     }
 
     private readonly record struct ViewValues(Vector3 Eye, Vector3 SunDir, Vector3 SunColor, Vector3 Ambient, Vector3 FogColor, int FogOn, float FogStart, float FogEnd);
 
-    private static void SetView(Shader s, Locations l, in ViewValues v)
+    private static void SetView(Variant v, in ViewValues view)
     {
-        SetShaderValue(s, l.ViewPos, v.Eye, ShaderUniformDataType.Vec3);
-        SetShaderValue(s, l.SunDir, v.SunDir, ShaderUniformDataType.Vec3);
-        SetShaderValue(s, l.SunColor, v.SunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(s, l.Ambient, v.Ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(s, l.FogColor, v.FogColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(s, l.FogOn, v.FogOn, ShaderUniformDataType.Int);
-        SetShaderValue(s, l.FogStart, v.FogStart, ShaderUniformDataType.Float);
-        SetShaderValue(s, l.FogEnd, v.FogEnd, ShaderUniformDataType.Float);
+        Shader s = v.Shader;
+        Locations l = v.Locs;
+        SetShaderValue(s, l.ViewPos, view.Eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.SunDir, view.SunDir, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.SunColor, view.SunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.Ambient, view.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.FogColor, view.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(s, l.FogOn, view.FogOn, ShaderUniformDataType.Int);
+        SetShaderValue(s, l.FogStart, view.FogStart, ShaderUniformDataType.Float);
+        SetShaderValue(s, l.FogEnd, view.FogEnd, ShaderUniformDataType.Float);
         SetShaderValue(s, l.Emission, Vector3.Zero, ShaderUniformDataType.Vec3);
         SetShaderValue(s, l.SelfLit, 0f, ShaderUniformDataType.Float);
     }
 
-    private static void SetLamps(Shader s, Locations l, Vector3[] positions, Vector3[] colors, float[] ranges, int count)
+    private static void SetLamps(Variant v, Vector3[] positions, Vector3[] colors, float[] ranges, int count)
     {
+        Shader s = v.Shader;
+        Locations l = v.Locs;
         SetShaderValue(s, l.LampCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
         SetShaderValueV(s, l.LampPos, positions, ShaderUniformDataType.Vec3, count);
         SetShaderValueV(s, l.LampColor, colors, ShaderUniformDataType.Vec3, count);
         SetShaderValueV(s, l.LampRange, ranges, ShaderUniformDataType.Float, count);
+    }
+
+    // One compiled shader with its material (white, so the shader's colour alone counts) and uniform locations.
+    private sealed class Variant : IDisposable
+    {
+        public Variant(string vertex, string fragment)
+        {
+            Shader = LoadShaderFromMemory(vertex, fragment);
+            if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the raylib warnings above.");
+            Locs = new Locations(Shader);
+            Material = LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+
+        public Shader Shader { get; }
+        public Locations Locs { get; }
+        public Material Material;
+
+        /// <summary>Which of the view's lamps the shader holds now.</summary>
+        public int LampMask { get; set; } = AllLamps;
+
+        public void Dispose()
+        {
+            // UnloadMaterial would also unload the shader; detach it first and unload once.
+            Material.Shader = default;
+            UnloadMaterial(Material);
+            UnloadShader(Shader);
+        }
     }
 
     private sealed class Locations(Shader s)

@@ -10,6 +10,9 @@ internal sealed class MeshData
     public List<Vector2> TexCoords { get; } = new();
     public List<ushort> Indices { get; } = new();
 
+    /// <summary>Per-vertex colours; empty for meshes coloured by their material.</summary>
+    public List<Storekeep.Engine.Rendering.Color> Colors { get; } = new();
+
     public int TriangleCount => Indices.Count / 3;
 
     public ushort AddVertex(Vector3 position, Vector3 normal, Vector2 uv)

@@ -12,7 +12,8 @@ internal sealed record QualityProfile(float RenderScale, float DrawDistance, boo
     public const int MaxShaderLamps = 8;
 
     public static readonly QualityProfile Low = new(0.6f, 60f, false, 4, 0.4f, 32);
-    public static readonly QualityProfile Medium = new(1f, 120f, false, 6, 0.7f, 48);
+    // Each draw evaluates only the lamps that reach it, so Medium can afford all of them.
+    public static readonly QualityProfile Medium = new(1f, 120f, false, MaxShaderLamps, 0.7f, 48);
     public static readonly QualityProfile High = new(1f, 250f, true, MaxShaderLamps, 1f, 64);
 
     /// <summary>The profile for a quality level out of <paramref name="levelCount"/>: lowest is Low, highest High.</summary>

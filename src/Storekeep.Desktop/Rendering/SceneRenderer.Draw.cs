@@ -12,11 +12,91 @@ internal sealed partial class SceneRenderer
     private static readonly Vector4 PlainUv = new(0, 0, 1, 1);
 
     private readonly InstanceBatch[] _batches;
+    private readonly StaticScenery _scenery = new();
     private SeeThrough[] _seeThrough = new SeeThrough[64];
+    private (float Gap, StaticCell Cell)[] _shownCells = new (float, StaticCell)[64];
+    private int _shownCellCount;
     private int _seeThroughCount;
 
-    // Plain opaque renderers go into one instanced batch per mesh kind; the rest are drawn one by one.
+    // Textured and glowing renderers one by one, then the merged scenery, nearest cells first, then the other plain
+    // renderers in one instanced batch per mesh kind and detail: plain surfaces keep winning ties in depth, as they did
+    // when all of them were batched. The plain path draws every renderer on its own, uncut, at full detail.
     private void DrawRenderers(Scene scene, Camera cam, in ViewVolume view)
+    {
+        if (Plain)
+        {
+            DrawPlain(scene, cam);
+            return;
+        }
+        Vector3 eye = cam.Transform.Position;
+        LayerMask mask = cam.CullingMask;
+        IReadOnlyList<MeshRenderer> loose = _scenery.Loose;
+        for (int i = 0; i < loose.Count; i++)
+        {
+            MeshRenderer r = loose[i];
+            if (!mask.Contains(r.SceneObject.Layer)) continue;
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            float reach = Reach(world);
+            if (!view.MayShow(world.Translation, reach)) continue;
+            EngineMaterial m = r.SharedMaterial;
+            Matrix4x4 model = RaylibSpace.Model(world);
+            bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
+            if (m.IsTransparent)
+            {
+                AddSeeThrough(new SeeThrough(r.Mesh, model, m, Vector3.DistanceSquared(world.Translation, eye)));
+                continue;
+            }
+            Engine.Rendering.Color glow = m.ShownEmission;
+            if (!textured && glow.R <= 0f && glow.G <= 0f && glow.B <= 0f)
+            {
+                Engine.Rendering.Color c = m.Color;
+                int detail = MeshDetail.For(r.Mesh, view.RadiusPixels(world.Translation, reach * 0.5f));
+                _batches[MeshLibrary.Index(r.Mesh, detail)].Add(model, c.R, c.G, c.B, world.Translation, reach);
+                continue;
+            }
+            _lit.UseLamps(LitPass.Plain, LampsReaching(world.Translation, reach));
+            DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
+        }
+        _lit.UseLamps(LitPass.Plain, LitShader.AllLamps);
+        DrawCells(cam, view);
+        for (int k = 0; k < _batches.Length; k++)
+        {
+            InstanceBatch b = _batches[k];
+            if (b.Count == 0) continue;
+            _lit.UseLamps(LitPass.Instanced, LampsReaching(b.Centre, b.Radius));
+            _lit.DrawInstanced(_meshes[k], b.Matrices, b.Count);
+            b.Clear();
+        }
+    }
+
+    private void DrawCells(Camera cam, in ViewVolume view)
+    {
+        Vector3 eye = cam.Transform.Position;
+        IReadOnlyList<StaticCell> cells = _scenery.Cells;
+        _shownCellCount = 0;
+        if (_shownCells.Length < cells.Count) _shownCells = new (float, StaticCell)[cells.Count * 2];
+        for (int i = 0; i < cells.Count; i++)
+        {
+            StaticCell cell = cells[i];
+            if (!view.MayShow(cell.Centre, cell.Radius)) continue;
+            // Nearest first by the distance to the cell's bounding sphere, so that near walls hide what is behind them.
+            float gap = Vector3.Distance(cell.Centre, eye) - cell.Radius;
+            int j = _shownCellCount++;
+            for (; j > 0 && _shownCells[j - 1].Gap > gap; j--) _shownCells[j] = _shownCells[j - 1];
+            _shownCells[j] = (gap, cell);
+        }
+        for (int i = 0; i < _shownCellCount; i++)
+        {
+            StaticCell cell = _shownCells[i].Cell;
+            _lit.UseLamps(LitPass.Merged, LampsReaching(cell.Centre, cell.Radius));
+            IReadOnlyList<(Mesh Mesh, int Layer)> parts = cell.Parts;
+            for (int p = 0; p < parts.Count; p++)
+                if (cam.CullingMask.Contains(parts[p].Layer)) _lit.DrawMerged(parts[p].Mesh);
+            _shownCells[i] = default;
+        }
+    }
+
+    private void DrawPlain(Scene scene, Camera cam)
     {
         Vector3 eye = cam.Transform.Position;
         LayerMask mask = cam.CullingMask;
@@ -26,30 +106,11 @@ internal sealed partial class SceneRenderer
             var r = (MeshRenderer)all[i];
             if (!r.IsActiveAndEnabled || !mask.Contains(r.SceneObject.Layer)) continue;
             Matrix4x4 world = r.Transform.LocalToWorld;
-            if (!view.MayShow(world.Translation, Reach(world))) continue;
-            float distanceSquared = Vector3.DistanceSquared(world.Translation, eye);
             EngineMaterial m = r.SharedMaterial;
             Matrix4x4 model = RaylibSpace.Model(world);
             bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
-            if (m.IsTransparent)
-            {
-                AddSeeThrough(new SeeThrough(r.Mesh, model, m, distanceSquared));
-                continue;
-            }
-            Engine.Rendering.Color glow = m.ShownEmission;
-            if (!textured && glow.R <= 0f && glow.G <= 0f && glow.B <= 0f)
-            {
-                Engine.Rendering.Color c = m.Color;
-                _batches[(int)r.Mesh].Add(model, c.R, c.G, c.B);
-                continue;
-            }
-            DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
-        }
-        for (int k = 0; k < _batches.Length; k++)
-        {
-            InstanceBatch b = _batches[k];
-            _lit.DrawInstanced(_meshes[(PrimitiveMesh)k], b.Matrices, b.Count);
-            b.Clear();
+            if (m.IsTransparent) AddSeeThrough(new SeeThrough(r.Mesh, model, m, Vector3.DistanceSquared(world.Translation, eye)));
+            else DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
         }
     }
 

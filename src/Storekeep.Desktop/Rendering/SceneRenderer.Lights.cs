@@ -11,6 +11,7 @@ internal sealed partial class SceneRenderer
     private readonly float[] _lampRange = new float[QualityProfile.MaxShaderLamps];
     private Lamp[] _lamps = new Lamp[32];
     private int _lampCount;
+    private int _viewLampCount;
     private Vector3 _sunDir = new(0, -1, 0);
     private Vector3 _sunColor;
 
@@ -59,7 +60,20 @@ internal sealed partial class SceneRenderer
             _lampColor[k] = _lamps[k].Color;
             _lampRange[k] = _lamps[k].Range;
         }
+        _viewLampCount = n;
         return n;
+    }
+
+    // Bit k is set when the view's lamp k reaches into a sphere (engine space).
+    private int LampsReaching(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int k = 0; k < _viewLampCount; k++)
+        {
+            float reach = _lamps[k].Range + radius;
+            if (Vector3.DistanceSquared(_lamps[k].Position, centre) < reach * reach) mask |= 1 << k;
+        }
+        return mask;
     }
 
     private static float Gap(in Lamp lamp, Vector3 from) => Vector3.Distance(lamp.Position, from) - lamp.Range;

@@ -18,6 +18,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private const float AmbientScale = 0.55f;
     private static readonly Raylib_cs.Color EmptyScreen = new(20, 22, 28, 255);
 
+    /// <summary>The smallest share of the window's pixels the 3D view is drawn at.</summary>
+    public const float MinRenderScale = 0.25f;
+
+    /// <summary>The largest side of the texture the 3D view is drawn into (well within what GL drivers take).</summary>
+    public const int MaxTargetSide = 8192;
+
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SkyRenderer _sky = new();
@@ -31,6 +37,17 @@ internal sealed partial class SceneRenderer : IDisposable
     private Scene? _scene;
     private Camera? _debugCamera;
     private int _screenWidth, _screenHeight;
+    private int _skyDraws;
+
+    /// <summary>Mesh draws of the last frame, all cameras together (the sky counts as one per camera).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Times a patch of still scenery was merged since start.</summary>
+    public int SceneryMerges => _scenery.Merges;
+
+    /// <summary>Draws every renderer on its own at full detail, without culling, merging or batching: the reference
+    /// picture the fast path must match.</summary>
+    public bool Plain { get; set; }
 
     /// <summary>The debug shapes, drawn in the main camera's pass while on.</summary>
     public DebugView Debug { get; } = new();
@@ -52,15 +69,21 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Texture cameras, and the screen cameras too when the view is drawn scaled; outside BeginDrawing.</summary>
     public void RenderOffscreen(Scene? scene, int screenWidth, int screenHeight, QualityProfile quality, bool windowAntialiased)
     {
-        _scene = scene;
+        // A minimised window has no pixels to draw into.
+        _scene = screenWidth < 1 || screenHeight < 1 ? null : scene;
+        scene = _scene;
         _quality = quality;
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
-        _useScreenTarget = quality.RenderScale < 0.999f || (windowAntialiased && !quality.Antialiasing);
+        (int w, int h) = TargetSize(screenWidth, screenHeight, quality.RenderScale);
+        _useScreenTarget = w != screenWidth || h != screenHeight || (windowAntialiased && !quality.Antialiasing);
         _texts.BeginFrame(quality.TextPixels);
+        _lit.DrawCalls = 0;
+        _skyDraws = 0;
         if (scene == null) return;
         CollectCameras(scene);
         CollectLights(scene);
+        if (!Plain) _scenery.Update(scene);
         _debugCamera = !Debug.Enabled ? null : Camera.Main(scene) ?? (_screenCameras.Count > 0 ? _screenCameras[^1] : null);
         foreach (Camera cam in _textureCameras)
         {
@@ -70,7 +93,6 @@ internal sealed partial class SceneRenderer : IDisposable
             EndTextureMode();
         }
         if (!_useScreenTarget) return;
-        int w = Math.Max(1, (int)(screenWidth * quality.RenderScale)), h = Math.Max(1, (int)(screenHeight * quality.RenderScale));
         if (_screenTarget.Id == 0 || _screenTarget.Texture.Width != w || _screenTarget.Texture.Height != h)
         {
             if (_screenTarget.Id != 0) UnloadRenderTexture(_screenTarget);
@@ -80,6 +102,16 @@ internal sealed partial class SceneRenderer : IDisposable
         BeginTextureMode(_screenTarget);
         RenderScreenCameras();
         EndTextureMode();
+    }
+
+    /// <summary>Pixels the 3D view is drawn at for a window and a render scale.</summary>
+    /// <remarks>A scale that is not a number or below <see cref="MinRenderScale"/> draws at that least scale; no side
+    /// exceeds <see cref="MaxTargetSide"/> (the window's picture is stretched from it), none is below 1.</remarks>
+    public static (int Width, int Height) TargetSize(int screenWidth, int screenHeight, float renderScale)
+    {
+        float scale = float.IsNaN(renderScale) ? 1f : Math.Clamp(renderScale, MinRenderScale, 1f);
+        scale = Math.Min(scale, MaxTargetSide / (float)Math.Max(1, Math.Max(screenWidth, screenHeight)));
+        return (Math.Clamp((int)(screenWidth * scale), 1, MaxTargetSide), Math.Clamp((int)(screenHeight * scale), 1, MaxTargetSide));
     }
 
     /// <summary>The 3D view onto the screen; inside BeginDrawing, before the UI.</summary>
@@ -103,6 +135,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (_screenTarget.Id != 0) UnloadRenderTexture(_screenTarget);
+        _scenery.Dispose();
         _texts.Dispose();
         _textures.Dispose();
         _sky.Dispose();
@@ -162,14 +195,19 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(cam.NearClipPlane, far);
         BeginMode3D(view);
         SetLighting(settings, cam, eye, far, horizon);
-        var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far);
+        var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far, pixelHeight);
         DrawRenderers(scene, cam, volume);
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho)
+        {
+            _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+            _skyDraws++;
+        }
         DrawTexts(scene, cam, volume);
         DrawTransparent();
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
         if (ReferenceEquals(cam, _debugCamera)) Debug.Draw(scene, cam);
         EndMode3D();
+        DrawCalls = _lit.DrawCalls + _skyDraws;
     }
 
     private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)

@@ -39,7 +39,29 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    // Merged scenery: vertices already in world space, the material colour in the vertex colour.
+    public const string LitVertexMerged = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint;
+        void main() {
+            wPos = vertexPosition;
+            wNormal = normalize(vertexNormal);
+            uv = vec2(0.0);
+            tint = vertexColor.rgb;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = LitFragmentHead + """
+            if (alpha < 0.02) discard;
+        """ + LitFragmentTail;
+
+    // Opaque batches never discard, so the software renderer can test depth before shading (skipping hidden pixels).
+    public const string LitFragmentOpaque = LitFragmentHead + LitFragmentTail;
+
+    private const string LitFragmentHead = """
         #version 330
         in vec3 wPos; in vec3 wNormal; in vec2 uv; in vec3 tint;
         uniform sampler2D texture0; uniform vec4 colDiffuse;
@@ -56,7 +78,9 @@ internal static class ShaderSources
         void main() {
             vec4 tex = texture(texture0, uv);
             float alpha = tex.a * colDiffuse.a;
-            if (alpha < 0.02) discard;
+        """;
+
+    private const string LitFragmentTail = """
             vec3 n = normalize(gl_FrontFacing ? wNormal : -wNormal);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
             for (int i = 0; i < lampCount; i++) {

@@ -12,8 +12,11 @@ internal readonly struct ViewVolume
     private readonly float _halfWidth, _halfHeight, _far;
     // For perspective: how much a sphere's radius widens the side planes (1 / cos of the half angle).
     private readonly float _widenX, _widenY;
+    // Pixels one metre covers at one metre of depth (perspective) or anywhere (orthographic).
+    private readonly float _pixelsPerMetre;
 
-    public ViewVolume(Camera cam, float aspect, float far)
+    /// <param name="pixelHeight">Height of the picture in pixels, for <see cref="RadiusPixels"/>.</param>
+    public ViewVolume(Camera cam, float aspect, float far, int pixelHeight = 720)
     {
         Quaternion r = cam.Transform.Rotation;
         _eye = cam.Transform.Position;
@@ -27,6 +30,7 @@ internal readonly struct ViewVolume
             _halfHeight = cam.OrthographicSize;
             _halfWidth = _halfHeight * aspect;
             _widenX = _widenY = 1f;
+            _pixelsPerMetre = pixelHeight / (2f * Math.Max(_halfHeight, 1e-4f));
             return;
         }
         // Slopes of the side planes: half extents at one metre of depth.
@@ -34,6 +38,15 @@ internal readonly struct ViewVolume
         _halfWidth = _halfHeight * aspect;
         _widenX = MathF.Sqrt(1f + _halfWidth * _halfWidth);
         _widenY = MathF.Sqrt(1f + _halfHeight * _halfHeight);
+        _pixelsPerMetre = pixelHeight / (2f * Math.Max(_halfHeight, 1e-4f));
+    }
+
+    /// <summary>About how many pixels a sphere's radius covers on screen.</summary>
+    public float RadiusPixels(Vector3 centre, float radius)
+    {
+        if (_orthographic) return radius * _pixelsPerMetre;
+        float z = Vector3.Dot(centre - _eye, _forward);
+        return z <= radius ? float.MaxValue : radius * _pixelsPerMetre / z;
     }
 
     /// <summary>False only when a sphere is surely outside the view (behind, beside or past the far plane).</summary>

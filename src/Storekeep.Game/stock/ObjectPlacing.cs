@@ -39,9 +39,13 @@ public sealed class ObjectPlacing : Component
 
     private EquipmentType Kind => GetComponent<PhysicalEquipmentDetails>()?.equipmentType ?? EquipmentType.Decoration;
 
+    // The hologram glows on copies of its materials; the placed piece gets the shared ones back, so it draws in a batch.
+    private Material[] _sharedMaterials = [];
+
     protected override void Start()
     {
         meshRenderers = SceneObject.GetComponentsInChildren<MeshRenderer>(true).ToArray();
+        _sharedMaterials = Array.ConvertAll(meshRenderers, r => r.SharedMaterial);
         spriteRenderer = Kind == EquipmentType.Poster ? PosterPicture() : null;
         foreach (MeshRenderer r in meshRenderers) r.Material.EnableKeyword(Material.EmissionKeyword);
         Paint();
@@ -111,8 +115,8 @@ public sealed class ObjectPlacing : Component
 
     protected override void OnDestroy()
     {
-        foreach (MeshRenderer r in meshRenderers)
-            if (!r.IsDestroyed) r.Material.DisableKeyword(Material.EmissionKeyword);
+        for (int i = 0; i < meshRenderers.Length; i++)
+            if (!meshRenderers[i].IsDestroyed) meshRenderers[i].SharedMaterial = _sharedMaterials[i];
         list.Clear();
     }
 

@@ -16,6 +16,8 @@ public sealed class ViewVolumeTests
     [InlineData(30f, 0f, 10f, 1f, false, false)]      // far to the right
     [InlineData(11f, 0f, 10f, 1f, false, true)]       // just past the right edge, poking in
     [InlineData(0f, 0f, 130f, 5f, false, false)]      // past the far plane
+    [InlineData(0f, -10f, -60f, 200f, false, true)]   // a huge object round the eye, its centre behind
+    [InlineData(0f, 0f, 104f, 5f, false, true)]       // straddling the far plane
     [InlineData(8f, 4f, 50f, 0.5f, true, true)]       // orthographic: inside 10 m tall
     [InlineData(0f, 7f, 50f, 1f, true, false)]        // orthographic: above the view
     public void Only_objects_surely_out_of_view_are_skipped(float x, float y, float z, float radius, bool orthographic, bool shown)

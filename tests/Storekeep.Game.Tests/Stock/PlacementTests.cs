@@ -3,6 +3,7 @@ using Storekeep.Core;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Navigation;
+using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Stock;
@@ -86,6 +87,44 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void A_shopper_standing_in_the_hologram_turns_it_red_until_it_walks_off_or_goes_home()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shopper = Scene.CreateObject("Shopper");
+        shopper.Tag = GameTags.Character;
+        shopper.Transform.Position = hologram.Transform.Position;
+        shopper.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.95f, 0f) });
+        Harness.Step(20);
+        Assert.False(hologram.CanLocate);
+
+        shopper.Transform.Position += new Vector3(6f, 0f, 0f);
+        Harness.Step(20);
+        Assert.True(hologram.CanLocate);
+
+        shopper.Transform.Position = hologram.Transform.Position;
+        Harness.Step(20);
+        Assert.False(hologram.CanLocate);
+        Scene.Destroy(shopper);
+        Harness.Step(20);
+        Assert.True(hologram.CanLocate);
+    }
+
+    [Fact]
+    public void A_shopper_crossing_the_placement_ray_leaves_the_hologram_on_the_floor_behind_it()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        Vector3 onFloor = hologram.Transform.Position;
+        SceneObject shopper = Scene.CreateObject("Shopper");
+        shopper.Tag = GameTags.Character;
+        shopper.Transform.Position = Vector3.Lerp(Eye with { Y = FreeFloor.Y }, onFloor, 0.5f);
+        shopper.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.95f, 0f) });
+        Harness.Step(5);
+        Assert.Equal(onFloor.Y, hologram.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_poster_is_green_only_against_a_wall_and_lies_flat_on_it()
     {
         StartInShop();
@@ -111,6 +150,24 @@ public class PlacementTests : StockTest
         Assert.Equal((Mode.Free, 0, false), (Game.CurrentMode, Harness.Store.GetInt(Shelf), Inventory.Panel_LocatingInfo!.ActiveSelf));
         Assert.Equal(20f, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
         Assert.Equal(20f, Harness.Store.GetFloat(Shelf + "0_RotY"), 1);
+    }
+
+    [Fact]
+    public void With_a_pad_the_left_bumper_turns_the_piece_and_the_right_trigger_places_it()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shelf = hologram.SceneObject;
+        Harness.Input.SetGamepadConnected(true);
+        foreach (GamepadButton button in new[] { GamepadButton.LeftBumper, GamepadButton.LeftBumper, GamepadButton.RightTrigger })
+        {
+            Harness.Input.SetGamepadButton(button, true);
+            Harness.Step();
+            Harness.Input.SetGamepadButton(button, false);
+            Harness.Step(10);
+        }
+        Assert.Equal((Mode.Free, 0), (Game.CurrentMode, Harness.Store.GetInt(Shelf)));
+        Assert.Equal(2 * InventoryManager.RotateStep, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
     }
 
     [Fact]
@@ -146,6 +203,18 @@ public class PlacementTests : StockTest
         Assert.Null(restored.GetComponent<ObjectPlacing>());
         SceneObject plant = Inventory.CurrentEquipmentList.Single(o => o.Name == "Potted Plant");
         Assert.Equal((1, new Vector3(0f, 0.07f, 17f)), (plant.GetComponent<PhysicalEquipmentDetails>()!.equipmentIndex, plant.Transform.Position));
+    }
+
+    [Fact]
+    public void A_placed_piece_gets_back_the_shared_materials_it_had_before_it_was_a_hologram()
+    {
+        StartInShop();
+        SceneObject placed = Place(Shelf, FreeFloor);
+        SceneObject template = Card(Shelf).EquipmentDetail!.SceneObject;
+
+        Material[] Shared(SceneObject o) => o.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.SharedMaterial).ToArray();
+        Assert.Equal(Shared(template), Shared(placed));
+        Assert.All(Shared(placed), m => Assert.False(m.IsKeywordEnabled(Material.EmissionKeyword)));
     }
 
     [Fact]

@@ -1,0 +1,12 @@
+namespace Storekeep.Desktop.Rendering;
+
+/// <summary>The lit shader's ways of drawing, each with its own uniforms.</summary>
+internal enum LitPass
+{
+    /// <summary>One mesh per draw (textured, glowing, see-through, text).</summary>
+    Plain,
+    /// <summary>Instanced batches of plain shapes.</summary>
+    Instanced,
+    /// <summary>Merged still scenery.</summary>
+    Merged,
+}

@@ -1,0 +1,45 @@
+using Storekeep.Engine.Rendering;
+
+namespace Storekeep.Desktop.Rendering;
+
+/// <summary>What the static scenery knows of one renderer: how long it has kept still, and the cell that draws it.</summary>
+internal sealed class SceneryMember(MeshRenderer renderer)
+{
+    public MeshRenderer Renderer { get; } = renderer;
+
+    /// <summary>The merged cell drawing this renderer; null while it is drawn on its own.</summary>
+    public StaticCell? Cell { get; set; }
+
+    /// <summary>Frames in a row it was seen unchanged.</summary>
+    public int StillFrames { get; set; }
+
+    /// <summary>The last frame it was seen active.</summary>
+    public int SeenFrame { get; set; }
+
+    private uint _changes;
+    private Material? _material;
+    private Color _color;
+    private PrimitiveMesh _mesh;
+    private int _layer;
+
+    /// <summary>Whether transform, mesh, layer and material look are as when last taken.</summary>
+    public bool IsUnchanged() =>
+        Renderer.Transform.Changes == _changes && ReferenceEquals(Renderer.SharedMaterial, _material) && Renderer.Mesh == _mesh
+        && Renderer.SceneObject.Layer == _layer && _material.Color == _color && Mergeable(_material);
+
+    /// <summary>Remembers how the renderer is now, reading its world matrix so that later changes count.</summary>
+    public void Take()
+    {
+        _ = Renderer.Transform.LocalToWorld;
+        _changes = Renderer.Transform.Changes;
+        _material = Renderer.SharedMaterial;
+        _color = _material.Color;
+        _mesh = Renderer.Mesh;
+        _layer = Renderer.SceneObject.Layer;
+    }
+
+    /// <summary>Flat-sided shapes in a plain colour: no texture, not see-through, not glowing.</summary>
+    public static bool Mergeable(MeshRenderer r) => !MeshDetail.IsRound(r.Mesh) && Mergeable(r.SharedMaterial);
+
+    private static bool Mergeable(Material m) => m.MainTexture == null && !m.IsTransparent && !m.IsEmissionEnabled;
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Storekeep.Content;
+using Storekeep.Core;
+using Storekeep.Desktop.Rendering;
+using Storekeep.Engine.Rendering;
+using Storekeep.Engine.Scenes;
+using Storekeep.Testing;
+
+namespace Storekeep.Desktop.Tests.Rendering;
+
+[Collection(GameWindowCollection.Name)]
+public sealed class StaticSceneryTests
+{
+    private static readonly Material Stone = new(new Color(0.5f, 0.5f, 0.5f));
+
+    // Two patches of ground two cells apart, each with four plain boxes; then a shelf of three boxes is placed by the first.
+    [Fact]
+    public void Placing_and_removing_equipment_re_merges_only_the_cells_it_touches()
+    {
+        using var game = new GameHarness(r => r.Register("Fixture", 0, scene =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                Box(scene, null, new Vector3(1f + i, 0.5f, 1f));
+                Box(scene, null, new Vector3(2f * StaticScenery.CellSize + 1f + i, 0.5f, 1f));
+            }
+        }));
+        Scene scene = game.Open("Fixture");
+        using var scenery = new StaticScenery();
+        Settle(game, scenery);
+        Assert.Empty(scenery.Loose);
+        Assert.Equal([4, 4], scenery.Cells.Select(c => c.Members.Count));
+        StaticCell near = scenery.Cells.Single(c => c.X == 0), far = scenery.Cells.Single(c => c.X == 2);
+        Assert.Equal(4 * 24, near.Merged.Sum(p => p.Data.Positions.Count));
+
+        SceneObject shelf = scene.CreateObject("Shelf");
+        shelf.Transform.Position = new Vector3(3f, 0f, 4f);
+        for (int i = 0; i < 3; i++) Box(scene, shelf.Transform, new Vector3(0f, 0.5f + i, 0f));
+        Step(game, scenery);
+        Assert.Equal(3, scenery.Loose.Count);
+        int merges = scenery.Merges;
+        Settle(game, scenery);
+        Assert.Empty(scenery.Loose);
+        Assert.Equal(merges + 1, scenery.Merges);
+        Assert.Same(near, scenery.Cells.Single(c => c.X == 0));
+        Assert.Equal(7, near.Members.Count);
+        Assert.Equal(7 * 24, near.Merged.Sum(p => p.Data.Positions.Count));
+
+        scene.Destroy(shelf);
+        Step(game, scenery);
+        // The first cell comes apart: its four boxes are drawn on their own until they settle again.
+        Assert.Equal(4, scenery.Loose.Count);
+        Assert.Same(far, scenery.Cells.Single());
+        Settle(game, scenery);
+        Assert.Empty(scenery.Loose);
+        Assert.Equal([4, 4], scenery.Cells.OrderBy(c => c.X).Select(c => c.Members.Count));
+        Assert.Same(far, scenery.Cells.Single(c => c.X == 2));
+    }
+
+    [Fact]
+    public void Moving_recoloured_switched_off_and_glowing_renderers_leave_their_cell()
+    {
+        using var game = new GameHarness(r => r.Register("Fixture", 0, scene =>
+        {
+            for (int i = 0; i < 4; i++) Box(scene, null, new Vector3(1f + i, 0.5f, 1f));
+        }));
+        Scene scene = game.Open("Fixture");
+        using var scenery = new StaticScenery();
+        Settle(game, scenery);
+        MeshRenderer[] boxes = scene.FindObjectsOfType<MeshRenderer>().ToArray();
+
+        boxes[0].Transform.Position += new Vector3(0f, 1f, 0f);
+        Step(game, scenery);
+        Assert.Empty(scenery.Cells);
+        Assert.Equal(4, scenery.Loose.Count);
+        Settle(game, scenery);
+        Assert.Equal(4, scenery.Cells.Single().Members.Count);
+
+        boxes[1].Material.Color = new Color(1f, 0f, 0f);
+        Step(game, scenery);
+        Assert.Equal(4, scenery.Loose.Count);
+        Settle(game, scenery);
+
+        boxes[2].SceneObject.SetActive(false);
+        Step(game, scenery);
+        Assert.Equal(3, scenery.Loose.Count);
+        Settle(game, scenery);
+        Assert.Equal(3, scenery.Cells.Single().Members.Count);
+
+        // A glowing material is drawn on its own for as long as it glows.
+        boxes[3].Material.EnableKeyword(Material.EmissionKeyword);
+        Settle(game, scenery);
+        Assert.Equal([boxes[3]], scenery.Loose);
+        Assert.Equal(2, scenery.Cells.Single().Members.Count);
+    }
+
+    // The town by day and at night (lamps and glowing windows on) settles, and then nothing merges again while it stands.
+    [Theory]
+    [InlineData(9)]
+    [InlineData(23)]
+    public void The_still_town_is_merged_once(int hour)
+    {
+        using var game = new GameHarness(r => GameScenes.Register(r, new GameOptions { Clock = TimeSpan.FromHours(hour) }));
+        game.Open(SceneNames.Gameplay);
+        using var scenery = new StaticScenery();
+        for (int i = 0; i < 3 * StaticScenery.SettleFrames; i++) Step(game, scenery);
+        int merges = scenery.Merges;
+        for (int i = 0; i < 300; i++) Step(game, scenery);
+
+        Assert.Equal(merges, scenery.Merges);
+        Assert.True(scenery.Cells.Sum(c => c.Members.Count) > 400, $"{scenery.Cells.Sum(c => c.Members.Count)} renderers merged");
+    }
+
+    private static void Box(Scene scene, Transform? parent, Vector3 localPosition)
+    {
+        SceneObject o = scene.CreateObject("Box", parent);
+        o.Transform.LocalPosition = localPosition;
+        o.Transform.LocalScale = new Vector3(0.8f);
+        o.AddComponent<MeshRenderer>().Set(PrimitiveMesh.Cube, Stone);
+    }
+
+    private static void Step(GameHarness game, StaticScenery scenery)
+    {
+        game.Step();
+        scenery.Update(game.Scene);
+    }
+
+    private static void Settle(GameHarness game, StaticScenery scenery)
+    {
+        for (int i = 0; i <= StaticScenery.SettleFrames + 1; i++) Step(game, scenery);
+    }
+}
