@@ -101,10 +101,12 @@ public sealed partial class GameCanvas
     {
         // The shop being named has no way out but its submit button.
         if (IsShopNamePanelOpen) return;
-        // Over the supplier's list or the tool panel it closes them, as Escape does, rather than freeing the player behind them.
+        // Over the supplier's list, the tool panel or the map it closes them, as Escape does, rather than pausing or
+        // freeing the player behind them.
         Mode? mode = AdvancedGameManager.Instance?.CurrentMode;
         if (mode == Mode.InSellerList) Hide_Panel_SellerShop(false);
         else if (mode == Mode.InMechanicSelecting) ToggleToolPanel();
+        else if (IsMapOpen) ToogleMap();
         else if (isPaused) Click_Continue();
         else Click_Pause();
     }

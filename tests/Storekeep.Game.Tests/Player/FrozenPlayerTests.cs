@@ -60,6 +60,21 @@ public class FrozenPlayerTests : PlayerTest
     }
 
     [Fact]
+    public void The_on_screen_pause_button_over_the_open_map_closes_the_map_as_Escape_does()
+    {
+        StartOnFloor();
+        Harness.TapKey(Key.M);
+        Harness.Step(2);
+        Assert.True(Canvas.IsMapOpen);
+
+        // The map's backdrop covers the button from the mouse; the pad's focus can still reach and press it.
+        Canvas.Click_ButtonPause();
+        Harness.Step(2);
+        Assert.Equal((false, false), (Canvas.IsMapOpen, Canvas.isPaused));
+        Assert.True(Hero.characterController!.Enabled);
+    }
+
+    [Fact]
     public void A_player_frozen_while_letting_a_box_fall_clear_stays_stopped_until_released()
     {
         StartOnFloor();

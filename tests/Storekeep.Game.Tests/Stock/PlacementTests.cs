@@ -6,6 +6,7 @@ using Storekeep.Engine.Navigation;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
 using Storekeep.Stock;
 
 namespace Storekeep.Game.Tests.Stock;
@@ -168,6 +169,27 @@ public class PlacementTests : StockTest
         }
         Assert.Equal((Mode.Free, 0), (Game.CurrentMode, Harness.Store.GetInt(Shelf)));
         Assert.Equal(2 * InventoryManager.RotateStep, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
+    }
+
+    [Fact]
+    public void The_placement_hint_names_the_pad_buttons_once_the_pad_is_used_and_the_mouse_and_keys_after()
+    {
+        StartInShop();
+        StartPlacing(Shelf, FreeFloor);
+        Label hint = Harness.FindWidget("Hint_Locating").SceneObject.GetComponent<Label>()!;
+        Harness.Step();
+        Assert.Equal("Click: place\nWheel: turn  ·  Esc: cancel", hint.Text);
+
+        Harness.Input.SetGamepadConnected(true);
+        Harness.Input.SetGamepadButton(GamepadButton.LeftBumper, true);
+        Harness.Step();
+        Harness.Input.SetGamepadButton(GamepadButton.LeftBumper, false);
+        Harness.Step();
+        Assert.Equal("RT: place\nLB: turn  ·  B: cancel", hint.Text);
+
+        Harness.TapKey(Key.W);
+        Harness.Step();
+        Assert.Equal("Click: place\nWheel: turn  ·  Esc: cancel", hint.Text);
     }
 
     [Fact]
