@@ -15,7 +15,7 @@ namespace Storekeep.Bench.Benchmarks;
 /// <remarks>Needs a display: run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>, with <c>LP_NUM_THREADS=8</c> on
 /// Mesa's software renderer. <c>--shots DIR</c> also writes each view on Medium as PNG. Besides the wall-clock median,
 /// each view and level gives <c>_cpu_ms</c>: processor time of all the process's threads (the renderer's included) per
-/// frame, which a busy shared machine disturbs far less.</remarks>
+/// frame, which a busy shared machine disturbs far less. <c>--view A,B</c> measures only those views.</remarks>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
@@ -35,13 +35,15 @@ public sealed class RenderBenchmark : IBenchmark
             Console.Error.WriteLine(problem);
             return;
         }
-        string? shots = ShotsFolder();
+        string? shots = ArgumentAfter("--shots");
+        string? only = ArgumentAfter("--view");
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null)
             Console.Error.WriteLine("LP_NUM_THREADS is not set: the software renderer uses every core, so these frames are faster than on 8 threads.");
         // Each level gets a window as the game opens it (multisampled for High), so each shows its real cost.
         using IDisposable display = Display.Hold();
         var figures = new Figures(report);
-        foreach (RenderView view in RenderView.All) Measure(view, figures, quick, shots);
+        foreach (RenderView view in RenderView.All)
+            if (only == null || only.Split(',').Contains(view.Name)) Measure(view, figures, quick, shots);
         report.Add("alloc_bytes", figures.WorstAlloc, "bytes/frame");
         report.Add("frame_ms", figures.WorstMedium, "ms");
     }
@@ -97,7 +99,7 @@ public sealed class RenderBenchmark : IBenchmark
             report.Add($"{key}_cpu_ms", cpuMs, "ms");
             report.Add($"{key}_draws", draws, "draws");
             if (view == "street") _street.Add(m.MedianMs);
-            if (view == "shop") report.Add($"shop_vs_street_{levelName}", m.MedianMs / _street[level], "x");
+            if (view == "shop" && level < _street.Count) report.Add($"shop_vs_street_{levelName}", m.MedianMs / _street[level], "x");
             if (level == MediumLevel && view != NightView) WorstMedium = Math.Max(WorstMedium, m.MedianMs);
         }
 
@@ -111,10 +113,10 @@ public sealed class RenderBenchmark : IBenchmark
         }
     }
 
-    private static string? ShotsFolder()
+    private static string? ArgumentAfter(string option)
     {
         string[] args = Environment.GetCommandLineArgs();
-        int at = Array.IndexOf(args, "--shots");
+        int at = Array.IndexOf(args, option);
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 }

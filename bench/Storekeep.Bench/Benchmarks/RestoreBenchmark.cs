@@ -59,14 +59,9 @@ public sealed class RestoreBenchmark : IBenchmark
         var watch = Stopwatch.StartNew();
         runtime.StartWith(SceneNames.Gameplay);
         InventoryManager inventory = InventoryManager.Instance!;
-        double a = watch.Elapsed.TotalMilliseconds; int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
-        runtime.RunFrame(FrameSeconds);
-        double b = watch.Elapsed.TotalMilliseconds;
-        var list = new List<double>();
-        double last = b;
-        while (!inventory.IsArranged) { runtime.RunFrame(FrameSeconds); double t = watch.Elapsed.TotalMilliseconds; list.Add(t - last); last = t; }
+        do runtime.RunFrame(FrameSeconds);
+        while (!inventory.IsArranged);
         watch.Stop();
-        Console.WriteLine($"{products}: start {a:F0} first {b - a:F0} second {list[0]:F1} mid {list.Skip(1).Take(list.Count - 2).Sum():F0} arrange {list[^1]:F1} gc0 {GC.CollectionCount(0) - g0} gc2 {GC.CollectionCount(2) - g2}");
         int matched = runtime.ActiveScene!.FindObjectsOfType<PlacablePoint>().Count(p => p.objectToGrab != null);
         if (matched != products) throw new InvalidOperationException($"{matched} of {products} products found their slots.");
         return watch.Elapsed.TotalMilliseconds;

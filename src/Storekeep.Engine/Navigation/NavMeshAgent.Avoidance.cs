@@ -77,6 +77,10 @@ public sealed partial class NavMeshAgent
                     cap = MathF.Min(cap, along + Brake(gap));
                     continue;
                 }
+                // A body that goes nowhere (a player) is never walked into: the agent stops short of it and only
+                // steps aside, or waits where it cannot.
+                if (standing && !crowd.End(other, out _))
+                    cap = MathF.Min(cap, Brake(forward - reach));
             }
             if (distance < reach) side -= d / distance * (2f * (reach - distance) / reach);
             Vector3 closing = heading * speed - theirs;

@@ -6,6 +6,10 @@ public sealed partial class Scene
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = new();
     private bool _anyDestroyed;
+    private bool _childDetached;
+    // The component types that lost a member this frame, and the query lists holding them, swept once at the end.
+    private readonly HashSet<Type> _retiredTypes = new();
+    private readonly HashSet<List<Component>> _listsToSweep = new();
 
     /// <summary>Destroys an object and its children at the end of this frame.</summary>
     public void Destroy(SceneObject? obj)
@@ -47,12 +51,28 @@ public sealed partial class Scene
         _componentDestroyQueue.Clear();
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
+        if (_childDetached)
+        {
+            // One walk over the running sequences for the whole pass, not one per destroyed child.
+            _childDetached = false;
+            if (IsActivated) Sequences.StopInactive();
+        }
         if (!_anyDestroyed) return;
         _anyDestroyed = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-        foreach (List<Component> list in _byType.Values) list.RemoveAll(static c => c.IsDestroyed);
+        SweepQueryLists();
+    }
+
+    private void SweepQueryLists()
+    {
+        foreach (Type type in _retiredTypes)
+            foreach (List<Component> list in ListsFor(type))
+                _listsToSweep.Add(list);
+        _retiredTypes.Clear();
+        foreach (List<Component> list in _listsToSweep) list.RemoveAll(static c => c.IsDestroyed);
+        _listsToSweep.Clear();
     }
 
     /// <summary>Destroys every object except those kept on load (unless the application ends), and stops all sequences.</summary>
@@ -115,7 +135,13 @@ public sealed partial class Scene
         foreach (Transform child in obj.Transform.Children.ToArray()) DestroyNow(child.SceneObject);
         foreach (Component c in obj.Components.ToArray()) RetireComponent(c);
         obj.IsDestroyed = true;
-        obj.Transform.SetParent(null, false);
+        if (obj.Transform.Parent != null)
+        {
+            _quietReparents++;
+            try { obj.Transform.SetParent(null, false); }
+            finally { _quietReparents--; }
+            _childDetached = true;
+        }
         _anyDestroyed = true;
     }
 
@@ -136,6 +162,7 @@ public sealed partial class Scene
             catch (Exception e) { ReportError(e, Where(c, "OnDestroy")); }
         }
         c.IsDestroyed = true;
+        _retiredTypes.Add(c.GetType());
         ComponentRemoved?.Invoke(c);
         _anyDestroyed = true;
     }

@@ -9,7 +9,12 @@ public sealed partial class Scene
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    private int _assembling;
+    // While above 0, re-parenting owes no lifecycle work: a copy being assembled, an object being torn down.
+    private int _quietReparents;
+
+    // Reused between copies: a restore of thousands of products would otherwise leave a map and a list each.
+    private Dictionary<object, object>? _spareMap;
+    private List<SceneObject>? _spareCopies;
 
     /// <summary>Copies a template (or a live object) into this scene with its children and components.</summary>
     /// <remarks>
@@ -18,10 +23,13 @@ public sealed partial class Scene
     /// </remarks>
     public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<SceneObject>();
+        // Taken while in use, so that a copy made from a cloned or waking component gets fresh ones.
+        Dictionary<object, object> map = _spareMap ?? new(ReferenceEqualityComparer.Instance);
+        List<SceneObject> copies = _spareCopies ?? new();
+        _spareMap = null;
+        _spareCopies = null;
         // The copy is assembled unseen: re-parenting its new pieces owes no lifecycle work yet (WakeAll follows).
-        _assembling++;
+        _quietReparents++;
         SceneObject root;
         try
         {
@@ -30,13 +38,15 @@ public sealed partial class Scene
         }
         finally
         {
-            _assembling--;
+            _quietReparents--;
         }
         if (position.HasValue) root.Transform.Position = position.Value;
         if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
         foreach (SceneObject o in copies)
             foreach (Component c in o.Components)
                 RemapFields(c, map);
+        map.Clear();
+        _spareMap = map;
         foreach (SceneObject o in copies)
         {
             _objects.Add(o);
@@ -50,6 +60,8 @@ public sealed partial class Scene
         if (IsActivated)
             foreach (SceneObject o in copies)
                 if (o.ActiveInHierarchy) WakeAll(o);
+        copies.Clear();
+        _spareCopies = copies;
         return root;
     }
 

@@ -90,7 +90,7 @@ public sealed partial class Scene
 
     internal void OnParentChanged(SceneObject obj)
     {
-        if (!IsActivated || _assembling > 0) return;
+        if (!IsActivated || _quietReparents > 0) return;
         Refresh(obj);
         Sequences.StopInactive();
     }

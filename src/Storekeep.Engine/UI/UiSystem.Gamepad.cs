@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Engine.Input;
+using Storekeep.Engine.Scenes;
 
 namespace Storekeep.Engine.UI;
 
@@ -31,7 +32,11 @@ public sealed partial class UiSystem
             return;
         }
         Vector2 step = PadStep(input);
-        if (step != Vector2.Zero && !ChangeInPlace(Selected, step.X)) Select(Nearest(Selected, step));
+        if (step != Vector2.Zero && !ChangeInPlace(Selected, step.X))
+        {
+            Select(Nearest(Selected, step));
+            if (Selected != null) ScrollIntoView(Selected);
+        }
         if (input.GetGamepadButtonDown(GamepadButton.A) && Selected != null) Press(Selected);
     }
 
@@ -83,8 +88,9 @@ public sealed partial class UiSystem
         {
             if (_drawList[i] is not Selectable { Interactable: true, RaycastTarget: true } s || ReferenceEquals(s, from)) continue;
             Vector2 c = s.ScreenRect.Center;
-            // A widget covered by a panel over it (a question over the menu) cannot be reached, as with the mouse.
-            if (RaycastLaidOut(c) is not { } top || !top.Transform.IsChildOf(s.Transform)) continue;
+            // A widget covered by a panel over it (a question over the menu) cannot be reached, as with the mouse;
+            // one scrolled out of sight can, while its scroll view is uncovered.
+            if (!IsUncovered(s, c)) continue;
             float score;
             if (from == null) score = c.Y * 10000f + c.X;
             else
@@ -100,5 +106,29 @@ public sealed partial class UiSystem
             best = s;
         }
         return best ?? from;
+    }
+
+    private bool IsUncovered(Selectable s, Vector2 centre)
+    {
+        if (s.ClipRect is { } clip && !clip.Contains(centre))
+            return ScrollerOf(s) is { } view && RaycastLaidOut(view.RectTransform.ScreenRect.Center) is { } shown && shown.Transform.IsChildOf(view.Transform);
+        return RaycastLaidOut(centre) is { } top && top.Transform.IsChildOf(s.Transform);
+    }
+
+    // Scrolls the nearest scroll view around a widget just enough to show the whole widget.
+    private static void ScrollIntoView(Selectable s)
+    {
+        if (ScrollerOf(s) is not { } view) return;
+        Rect shown = view.RectTransform.ScreenRect, r = s.ScreenRect;
+        float perUnit = MathF.Max(1e-4f, view.RectTransform.PixelsPerUnit);
+        if (r.Bottom > shown.Bottom) view.ScrollBy((r.Bottom - shown.Bottom) / perUnit);
+        else if (r.Y < shown.Y) view.ScrollBy((r.Y - shown.Y) / perUnit);
+    }
+
+    private static ScrollView? ScrollerOf(Selectable s)
+    {
+        for (Transform? t = s.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<ScrollView>() is { Enabled: true } view) return view;
+        return null;
     }
 }

@@ -14,10 +14,11 @@ public static class Catalogue
     public const string SupplierName = "Marta the Supplier";
 
     /// <summary>The supplier's introduction, one line per talk; the talk after the last opens the catalogue.</summary>
+    /// <remarks>{0} stands for the control that opens the tool panel.</remarks>
     public static readonly IReadOnlyList<string> SupplierLines =
     [
         "Hello, neighbour! I'm Marta. Shelves, registers, posters and boxes of stock: whatever your shop needs, I sell it.",
-        "Buy from my catalogue, then open your tools with Tab: the hammer places furniture, the shipment brings your boxes to the delivery pad.",
+        "Buy from my catalogue, then open your tools with {0}: the hammer places furniture, the shipment brings your boxes to the delivery pad.",
         "Carry each box inside, fill your shelves and set a price on every shelf. Not too dear, or nobody buys!",
         "Flip the sign to OPEN and serve your customers at the register. Every sale brings money, and experience unlocks more of my goods.",
     ];

@@ -34,10 +34,19 @@ public static class Doors
             Center = new Vector3(0f, height / 2f, 0f),
             Size = new Vector3(width, height, 0.3f),
         });
+        // Where the leaf rests once open, so walkers go round it instead of through it.
+        Transform openLeaf = kit.Group("OpenLeaf", door, hinge.LocalPosition, SwingDegrees);
+        NavMeshObstacle swungLeaf = openLeaf.SceneObject.AddComponent(new NavMeshObstacle
+        {
+            Center = new Vector3(width / 2f, height / 2f, 0f),
+            Size = new Vector3(width, height, 0.08f),
+        });
+        swungLeaf.Enabled = false;
         return door.SceneObject.AddComponent(new DoorScript
         {
             animation = swing,
             navmeshObstacle = closed,
+            openLeafObstacle = swungLeaf,
             collider = leaf.GetComponent<Storekeep.Engine.Physics.Collider>(),
         });
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Core;
+using Storekeep.Engine.Input;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
@@ -24,6 +25,11 @@ public static class InventoryPanel
     private static readonly Vector2 PanelSize = new(1440f, 860f);
     private static readonly Vector2 CardSize = new(300f, 380f);
     private const float PagesTop = 150f;
+
+    private const string PlacementKeysHint = "Click: place\nWheel: turn  ·  Esc: cancel";
+
+    private static readonly string PlacementPadHint =
+        $"{ControlBindings.PadButton(ControlAction.Scan).DisplayName()}: place\n{InventoryManager.PadTurnButton.DisplayName()}: turn  ·  {GamepadButton.B.DisplayName()}: cancel";
 
     public static void Build(GameplayContent content)
     {
@@ -117,7 +123,7 @@ public static class InventoryPanel
         return card;
     }
 
-    // The desktop keys are spelled out beside the buttons; touch play has the buttons alone.
+    // The desktop keys (or the pad's buttons, once the pad is used) are spelled out beside the buttons; touch play has the buttons alone.
     private static void BuildPlacementPanel(Transform root, GameCanvas canvas, InventoryManager inventory, bool desktop)
     {
         Image panel = CreatePanel("Panel_LocatingInfo", root, new(desktop ? 1060f : 744f, 150f)).At(Anchors.Bottom, new(0f, -40f)).AbovePlay(canvas);
@@ -130,9 +136,10 @@ public static class InventoryPanel
             .At(Anchors.Left, new(520f, 0f));
         if (desktop)
         {
-            Label keys = CreateLabel("Hint_Locating", p, "Click: place\nWheel: turn  ·  Esc: cancel", 28f, TextAlign.MiddleLeft, new(300f, 110f))
+            Label keys = CreateLabel("Hint_Locating", p, PlacementKeysHint, 28f, TextAlign.MiddleLeft, new(300f, 110f))
                 .At(Anchors.Right, new(-24f, 0f));
             keys.Color = UiStyle.TextMuted;
+            keys.SceneObject.AddComponent(new ActionHint { Target = keys, Format = PlacementKeysHint, PadFormat = PlacementPadHint });
         }
         canvas.Button_Build = place.GetComponent<Image>();
         canvas.Button_Rotate = rotate.GetComponent<Image>();

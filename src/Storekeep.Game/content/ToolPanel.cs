@@ -27,8 +27,9 @@ public static class ToolPanel
         Transform p = panel.Transform;
         Label title = CreateLabel("Title", p, "Tools", 52f, TextAlign.MiddleLeft, new(500f, 76f)).At(Anchors.TopLeft, new(50f, 26f));
         title.Bold = true;
-        Label hint = CreateLabel("Hint", p, "Tab or Esc to close", 28f, TextAlign.MiddleRight, new(420f, 76f)).At(Anchors.TopRight, new(-150f, 26f));
+        Label hint = CreateLabel("Hint", p, "", 28f, TextAlign.MiddleRight, new(420f, 76f)).At(Anchors.TopRight, new(-150f, 26f));
         hint.Color = UiStyle.TextMuted;
+        tools.Text_Hint = hint;
         Button close = CreateButton("Button_CloseTools", p, "", tools.Toogle_Panel_MechanicSelectionForSure, new(84f, 76f)).Tinted(UiStyle.PanelRaised)
             .At(Anchors.TopRight, new(-50f, 26f));
         CreateImage("Icon", close.Transform, UiStyle.Text, Sprites.Cross, new(36f, 36f)).At(Anchors.Center, Vector2.Zero).RaycastTarget = false;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Storekeep.Core;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
@@ -22,6 +23,11 @@ public sealed class MechanicSelectionManager : Component
     public SceneObject? Button_Build;
     public SceneObject? Button_CallShipment;
     public SceneObject? Button_Clean;
+
+    /// <summary>How to close the panel, naming the bound key; empty on touch controls, which have the cross only.</summary>
+    public Label? Text_Hint;
+
+    public const string HintFormat = "{0} or Esc to close";
 
     protected override void Awake() => Instance = this;
 
@@ -120,6 +126,8 @@ public sealed class MechanicSelectionManager : Component
     {
         InventoryManager.Instance?.CancelLocating();
         Panel_MechanicSelection?.SetActive(true);
+        if (Text_Hint != null)
+            Text_Hint.Text = IsPc ? string.Format(CultureInfo.InvariantCulture, HintFormat, (Game?.Bindings ?? ControlBindings.For(Scene.Store)).NameFor(ControlAction.ToolPanel, Scene.Input)) : "";
         HeroPlayerScript.Instance?.DeactivatePlayer();
         if (Game != null) Game.CurrentMode = Mode.InMechanicSelecting;
         SetLook(false);

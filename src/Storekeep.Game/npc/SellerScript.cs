@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Storekeep.Core;
 using Storekeep.Engine.Mathematics;
@@ -39,7 +40,7 @@ public sealed class SellerScript : Component, IItemOperation
             return;
         }
         int i = Math.Clamp(MeetingConversationIndex, 0, MeetingConversations.Length - 1);
-        SpeechManager.instance?.Show_Speach(MeetingConversations[i], Name, SceneObject);
+        SpeechManager.instance?.Show_Speach(string.Format(CultureInfo.InvariantCulture, MeetingConversations[i], ToolControl), Name, SceneObject);
         if (i == MeetingConversations.Length - 1)
         {
             Scene.Store.SetInt(SavedKeys.MeetBeforeSeller, 1);
@@ -47,6 +48,11 @@ public sealed class SellerScript : Component, IItemOperation
         }
         else MeetingConversationIndex = i + 1;
     }
+
+    // What the line about the tools calls the control that opens them.
+    private string ToolControl =>
+        AdvancedGameManager.Instance is { controllerType: ControllerType.Mobile } ? "the Tools button"
+        : (AdvancedGameManager.Instance?.Bindings ?? ControlBindings.For(Scene.Store)).NameFor(ControlAction.ToolPanel, Scene.Input);
 
     /// <summary>Closes the catalogue and gives play back.</summary>
     public void Leave() => GameCanvas.Instance?.Hide_Panel_SellerShop(false);

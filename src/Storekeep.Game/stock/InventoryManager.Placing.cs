@@ -1,5 +1,6 @@
 using System.Numerics;
 using Storekeep.Core;
+using Storekeep.Engine.Input;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
@@ -18,6 +19,9 @@ public sealed partial class InventoryManager
 
     /// <summary>Degrees the rotate button turns the hologram; the wheel turns 100 degrees per axis unit.</summary>
     public const float RotateStep = 10f;
+
+    /// <summary>The pad button that turns the piece being placed; the pad's click (the scan trigger) places it.</summary>
+    public const GamepadButton PadTurnButton = GamepadButton.LeftBumper;
 
     /// <summary>Boxes fall from this height above the delivery point.</summary>
     public const float DeliveryDrop = 3f;
@@ -126,9 +130,13 @@ public sealed partial class InventoryManager
         }
         if (AdvancedGameManager.Instance is not { CurrentMode: Mode.InInventoryLocating } game || CreatedObject == null) return;
         if (GameCanvas.Instance is { isPaused: true }) return;
-        FollowAim(game.controllerType == ControllerType.PC);
-        if (game.controllerType == ControllerType.PC && Scene.Input.GetMouseButtonDown(0) && currentPlacingScript is { CanLocate: true })
-            Click_Button_Locate();
+        bool pc = game.controllerType == ControllerType.PC;
+        FollowAim(pc);
+        if (!pc) return;
+        InputState input = Scene.Input;
+        if (input.GetGamepadButtonDown(PadTurnButton)) Click_Button_Rotate();
+        bool place = input.GetMouseButtonDown(0) || input.GetGamepadButtonDown(ControlBindings.PadButton(ControlAction.Scan));
+        if (place && currentPlacingScript is { CanLocate: true }) Click_Button_Locate();
     }
 
     private void FollowAim(bool pc)
@@ -143,7 +151,8 @@ public sealed partial class InventoryManager
         for (int i = 0; i < _hits.Count; i++)
         {
             RaycastHit hit = _hits[i];
-            if (hit.Collider.CompareTag(GameTags.Shop) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
+            // Shoppers walking across the aim are looked through, or the piece would hop onto them.
+            if (hit.Collider.CompareTag(GameTags.Shop) || hit.Collider.CompareTag(GameTags.Character) || hit.Transform.IsChildOf(CreatedObject.Transform)) continue;
             CreatedObject.Transform.Position = hit.Point;
             CreatedObject.SetActive(true);
             if (wheel != 0f) Turn(wheel * 100f);

@@ -16,6 +16,9 @@ public sealed class ActionHint : Component
 
     public ControlAction[] Actions = [];
 
+    /// <summary>Shown in place of <see cref="Format"/> while the pad is the last used device, when the pad's controls read differently.</summary>
+    public string? PadFormat;
+
     private ControlBindings? _bindings;
     private int _shownVersion = -1;
     private InputDevice _shownDevice;
@@ -36,6 +39,7 @@ public sealed class ActionHint : Component
         _shownConnected = input.GamepadConnected;
         object[] names = new object[Actions.Length];
         for (int i = 0; i < Actions.Length; i++) names[i] = _bindings.NameFor(Actions[i], input);
-        Target.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, names);
+        bool pad = PadFormat != null && input.GamepadConnected && input.LastDevice == InputDevice.Gamepad;
+        Target.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, pad ? PadFormat! : Format, names);
     }
 }

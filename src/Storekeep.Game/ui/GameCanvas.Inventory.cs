@@ -73,7 +73,7 @@ public sealed partial class GameCanvas
     public void Click_Tab()
     {
         AdvancedGameManager? game = AdvancedGameManager.Instance;
-        if (isPaused || game == null) return;
+        if (isPaused || IsMapOpen || IsShopNamePanelOpen || game == null) return;
         if (Scene.Time.Now - lastTabClick <= TabClickSeconds) return;
         if (game.CurrentMode is not (Mode.Free or Mode.InMechanicSelecting)) return;
         if (game.CameraMain is { ActiveInHierarchy: false }) return;
@@ -93,10 +93,10 @@ public sealed partial class GameCanvas
 
     partial void CloseSellerList() => Hide_Panel_SellerShop(false);
 
-    // Not over the supplier's list, nor while a box is held or a note read.
+    // Not over the supplier's list or the map, nor while a box is held or a note read.
     partial void ToggleToolPanel()
     {
-        if (AdvancedGameManager.Instance?.CurrentMode is Mode.InSellerList or Mode.HoldingForOrdering or Mode.ReadingNote) return;
+        if (IsMapOpen || AdvancedGameManager.Instance?.CurrentMode is Mode.InSellerList or Mode.HoldingForOrdering or Mode.ReadingNote) return;
         MechanicSelectionManager.Instance?.Toogle_Panel_MechanicSelection();
     }
 }

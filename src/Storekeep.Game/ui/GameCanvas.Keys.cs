@@ -7,7 +7,8 @@ namespace Storekeep.UI;
 // 1. Escape or the pause key (desktop only; also the pad's pause button, and its B while a panel is open): cancel a
 //    placement; nothing while the shop is being named; close the supplier's list; close the tool panel; close the
 //    price panel unsaved; close the map; otherwise pause or continue.
-// 2. The tool-selection key, unless the game is paused or the shop is being named: open or close the tool panel.
+// 2. The tool-selection key, unless the game is paused, the map is open or the shop is being named: open or close
+//    the tool panel.
 // 3. The map key released, unless the game is paused, the tool panel is open or a placement runs: open or close the
 //    map (which stays shut while the shop is being named).
 // Over the pause panel either would hand the player back while time stands still; over the tool panel or a placement

@@ -101,8 +101,12 @@ public sealed partial class GameCanvas
     {
         // The shop being named has no way out but its submit button.
         if (IsShopNamePanelOpen) return;
-        // Over the supplier's list it closes the list, as Escape does, rather than freeing the player behind it.
-        if (AdvancedGameManager.Instance?.CurrentMode == Mode.InSellerList) Hide_Panel_SellerShop(false);
+        // Over the supplier's list, the tool panel or the map it closes them, as Escape does, rather than pausing or
+        // freeing the player behind them.
+        Mode? mode = AdvancedGameManager.Instance?.CurrentMode;
+        if (mode == Mode.InSellerList) Hide_Panel_SellerShop(false);
+        else if (mode == Mode.InMechanicSelecting) ToggleToolPanel();
+        else if (IsMapOpen) ToogleMap();
         else if (isPaused) Click_Continue();
         else Click_Pause();
     }
@@ -158,7 +162,9 @@ public sealed partial class GameCanvas
             Scene.RenderSettings.FogEnabled = true;
             ReleasePlayer(withInputs: false);
         }
-        else
+        // The map button stays in sight above the tool panel and the supplier's list; opening over them would free the
+        // player behind them on closing.
+        else if (!isPaused && AdvancedGameManager.Instance?.CurrentMode is not (Mode.InMechanicSelecting or Mode.InInventoryLocating))
         {
             MapPanel?.SetActive(true);
             Hide_Warning();

@@ -10,12 +10,11 @@ public sealed partial class GameCanvas
     public const float HintDelay = 0.25f;
     public const float HintDuration = 3f;
 
-    // The prompt is asked for every frame while the player aims at an item; compose it only when something changed.
-    private string? _promptName;
-    private InteractionType _promptType;
-    private ControllerType _promptController;
-    private string? _promptKey;
-    private string _promptText = "";
+    // The prompt is asked for every frame while the player aims at an item, and the aim crosses the same few items
+    // again and again (shoppers walking past a shelf); each prompt is composed once.
+    private readonly Dictionary<(string Name, InteractionType Type, ControllerType Controller, string Key), string> _prompts = new();
+    private string? _grabHintKey;
+    private string _grabHintText = "";
 
     /// <summary>Shows the prompt for an aimed item: <paramref name="message"/>, or its name and how to use it.</summary>
     /// <remarks>On mobile the interact button appears too, except at a cash register. Nothing shows while a panel holds the player.</remarks>
@@ -50,7 +49,7 @@ public sealed partial class GameCanvas
     public void Show_GrabbingHint()
     {
         if (Text_GrabHint == null) return;
-        Text_GrabHint.Text = Controller == ControllerType.PC ? KeyName(ControlAction.TakeBack) + " TO GRAB" : "GRAB";
+        Text_GrabHint.Text = Controller == ControllerType.PC ? GrabHint(KeyName(ControlAction.TakeBack)) : "GRAB";
         Text_GrabHint.SceneObject.SetActive(true);
     }
 
@@ -64,15 +63,19 @@ public sealed partial class GameCanvas
 
     private string Compose(string name, InteractionType type, ControllerType controller, string key)
     {
-        if (name == _promptName && type == _promptType && controller == _promptController && ReferenceEquals(key, _promptKey)) return _promptText;
-        _promptName = name;
-        _promptType = type;
-        _promptController = controller;
-        _promptKey = key;
-        _promptText = type == InteractionType.None ? name + "\n"
+        var id = (name, type, controller, key);
+        if (_prompts.TryGetValue(id, out string? text)) return text;
+        text = type == InteractionType.None ? name + "\n"
             : controller == ControllerType.PC ? name + "\n(" + key + ") " + type
             : name + "\n" + type;
-        return _promptText;
+        _prompts[id] = text;
+        return text;
+    }
+
+    private string GrabHint(string key)
+    {
+        if (!ReferenceEquals(key, _grabHintKey)) (_grabHintKey, _grabHintText) = (key, key + " TO GRAB");
+        return _grabHintText;
     }
 
     private void SetPrompt(string text)

@@ -7,7 +7,7 @@ using Storekeep.UI;
 
 namespace Storekeep.World;
 
-/// <summary>A door the player opens and closes, at most once a second; closed it blocks people, open it lets them by.</summary>
+/// <summary>A door the player opens and closes, at most once a second; closed it blocks people, open it lets them by its leaf.</summary>
 public sealed class DoorScript : Component
 {
     public const string OpenClip = "DoorOpen";
@@ -22,6 +22,9 @@ public sealed class DoorScript : Component
 
     /// <summary>Blocks the walkers' paths through the doorway while the door is closed.</summary>
     public NavMeshObstacle? navmeshObstacle;
+
+    /// <summary>Blocks the cells the swung leaf stands on while the door is open.</summary>
+    public NavMeshObstacle? openLeafObstacle;
 
     /// <summary>The door's body: solid while closed, passable (a trigger) while open.</summary>
     public Collider? collider;
@@ -55,6 +58,7 @@ public sealed class DoorScript : Component
         AudioManager.Instance?.Play_Door_Close();
         PlayClip(fromEnd: true);
         if (navmeshObstacle != null) navmeshObstacle.Enabled = true;
+        if (openLeafObstacle != null) openLeafObstacle.Enabled = false;
         if (collider != null) collider.IsTrigger = false;
     }
 
@@ -63,6 +67,7 @@ public sealed class DoorScript : Component
         PlayClip(fromEnd: false);
         isOpened = true;
         if (navmeshObstacle != null) navmeshObstacle.Enabled = false;
+        if (openLeafObstacle != null) openLeafObstacle.Enabled = true;
         if (collider != null) collider.IsTrigger = true;
         AudioManager.Instance?.Play_Door_Wooden_Open();
     }

@@ -141,4 +141,36 @@ public class AvoidanceTests
             Assert.True(closest >= 0.4f, $"two came {closest} m apart");
         }
     }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(4f, true)]
+    public void A_walker_meeting_a_standing_body_in_an_opening_waits_or_goes_round_but_never_walks_into_it(float opening, bool room)
+    {
+        // A wall across the floor at z = 0 with an opening of the given width; the body (as a player: no destination) stands in it.
+        (PhysicsFixture f, NavMeshAgent[] a) = Build(s =>
+        {
+            float side = (20f - opening) / 2f;
+            foreach (int sign in (ReadOnlySpan<int>)[-1, 1])
+                PhysicsFixture.Box(s, "wall" + sign, new Vector3(sign * (opening + side) / 2f, 1, 0), new Vector3(side, 2, 0.2f));
+        }, new Vector3(0, 0, 0), new Vector3(0.05f, 0, -4));
+        using (f)
+        {
+            NavMeshAgent body = a[0], walker = a[1];
+            var goal = new Vector3(0, 0, 4);
+            walker.SetDestination(goal);
+            float reach = body.Radius + walker.Radius, closest = float.MaxValue;
+            for (int i = 0; i < 60 * 8; i++)
+            {
+                f.Step();
+                closest = MathF.Min(closest, Apart(body, walker));
+            }
+            Assert.True(closest >= reach - 0.05f, $"the walker came {closest} m from the body");
+            Assert.Equal(room, walker.Transform.Position.Z > 0f);
+
+            body.Transform.Position = new Vector3(0, 0, -3);
+            f.StepSeconds(8f);
+            Assert.True(Vector3.Distance(walker.Transform.Position, goal) < 0.05f, $"the walker stopped at {walker.Transform.Position}");
+        }
+    }
 }

@@ -61,6 +61,38 @@ public class InstantiateTests
         Assert.Equal(new[] { "awake copy", "enable copy", "start copy", "update copy", "late copy" }, journal);
     }
 
+    [Fact]
+    public void A_copy_made_while_another_copy_wakes_keeps_each_copys_references_in_its_own_tree()
+    {
+        var inner = new SceneObject("inner");
+        var innerLid = new SceneObject("inner lid");
+        innerLid.Transform.SetParent(inner.Transform);
+        inner.AddComponent(new Holder { Lid = innerLid });
+        var outer = new SceneObject("outer");
+        var outerLid = new SceneObject("outer lid");
+        outerLid.Transform.SetParent(outer.Transform);
+        outer.AddComponent(new Holder { Lid = outerLid });
+        outer.AddComponent(new WakeSpawner { Template = inner });
+
+        using var f = new SceneFixture(_ => { });
+        SceneObject copy = f.Scene.Instantiate(outer);
+        SceneObject made = copy.GetComponent<WakeSpawner>()!.Copy!;
+        SceneObject again = f.Scene.Instantiate(inner);
+
+        Assert.Same(copy.Transform.GetChild(0).SceneObject, copy.GetComponent<Holder>()!.Lid);
+        Assert.Same(made.Transform.GetChild(0).SceneObject, made.GetComponent<Holder>()!.Lid);
+        Assert.Same(again.Transform.GetChild(0).SceneObject, again.GetComponent<Holder>()!.Lid);
+        Assert.Equal(6, f.Scene.Objects.Count);
+    }
+
+    private sealed class WakeSpawner : Component
+    {
+        public SceneObject Template = null!;
+        public SceneObject? Copy;
+
+        protected override void Awake() => Copy = Scene.Instantiate(Template);
+    }
+
     private sealed class Spawner : Component
     {
         public SceneObject Template = null!;

@@ -148,6 +148,32 @@ public class LifecycleTests
         Assert.Equal(2, f.Scene.FindObjectsOfType<Component>(includeInactive: true).Count);
     }
 
+    [Fact]
+    public void A_type_first_queried_while_its_components_are_destroyed_does_not_keep_them()
+    {
+        SceneObject? victim = null;
+        using var f = new SceneFixture(s =>
+        {
+            victim = s.CreateObject("victim");
+            victim.AddComponent<Marker>();
+            victim.AddComponent<QueryOnDestroy>();
+            s.CreateObject("bystander").AddComponent<Marker>();
+        });
+        f.Scene.Destroy(victim);
+        f.Step();
+        IReadOnlyList<Component> markers = f.Scene.ComponentsOfType(typeof(Marker));
+        Assert.Single(markers);
+        Assert.Equal("bystander", markers[0].Name);
+    }
+
+    private sealed class Marker : Component;
+
+    // Asks for a type no one asked for yet, after the marker beside it was retired.
+    private sealed class QueryOnDestroy : Component
+    {
+        protected override void OnDestroy() => Scene.ComponentsOfType(typeof(Marker));
+    }
+
     private sealed class Killer : Component
     {
         public Func<SceneObject> Target = null!;

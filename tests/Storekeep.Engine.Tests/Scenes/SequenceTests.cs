@@ -68,6 +68,27 @@ public class SequenceTests
         Assert.Equal(new[] { 0 }, ticks);
     }
 
+    [Fact]
+    public void Destroying_a_parent_stops_the_sequences_of_its_children_at_the_end_of_that_frame()
+    {
+        var ticks = new List<int>();
+        SceneObject? shelf = null;
+        Ticker? t = null;
+        using var f = new SceneFixture(s =>
+        {
+            shelf = s.CreateObject("shelf");
+            SceneObject level = s.CreateObject("level", shelf.Transform);
+            t = s.CreateObject("slot", level.Transform).AddComponent<Ticker>();
+        });
+        Sequence seq = t!.Begin(ticks, 0.1f);
+        f.Scene.Destroy(shelf);
+        f.Step();
+        Assert.False(seq.IsRunning);
+        Assert.Null(t.Transform.Parent);
+        f.Step(30);
+        Assert.Equal(new[] { 0 }, ticks);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Storekeep.Engine.Input;
 using Storekeep.Engine.UI;
 
 namespace Storekeep.Engine.Tests.UI;
@@ -71,5 +72,36 @@ public class ScrollViewTests
             Assert.Empty(clicks);
             Assert.Equal(1f - 100f / 700f, view.VerticalNormalizedPosition, 4);
         }
+    }
+
+    [Fact]
+    public void The_d_pad_reaches_rows_scrolled_out_of_sight_and_scrolls_each_into_view()
+    {
+        var (h, view, clicks) = Open();
+        using (h)
+        {
+            h.Input.SetGamepadConnected(true);
+            h.Input.CursorMode = CursorMode.Free;
+            for (int i = 0; i < 10; i++) Pad(h, GamepadButton.DPadDown);
+            Assert.Equal("Row9", h.Scene.Ui.Selected?.SceneObject.Name);
+            Assert.Equal(0f, view.VerticalNormalizedPosition, 4);
+            Assert.Equal(200f, h.FindWidget("Row9").ScreenRect.Y, 3);
+
+            Pad(h, GamepadButton.DPadUp);
+            Pad(h, GamepadButton.DPadUp);
+            Pad(h, GamepadButton.DPadUp);
+            Assert.Equal("Row6", h.Scene.Ui.Selected?.SceneObject.Name);
+            Assert.Equal(0f, h.FindWidget("Row6").ScreenRect.Y, 3);
+            Pad(h, GamepadButton.A);
+            Assert.Equal(["Row6"], clicks);
+        }
+    }
+
+    private static void Pad(Testing.GameHarness h, GamepadButton button)
+    {
+        h.Input.SetGamepadButton(button, true);
+        h.Step();
+        h.Input.SetGamepadButton(button, false);
+        h.Step();
     }
 }

@@ -78,6 +78,29 @@ public class SupplierTests : PlayerTest
         Assert.Equal((ThreeLines[0], 0), (Shown, Harness.Store.GetInt("Meet_Before_Seller")));
     }
 
+    [Theory]
+    [InlineData(ControllerType.PC, false, "open your tools with T:")]
+    [InlineData(ControllerType.PC, true, "open your tools with RB:")]
+    [InlineData(ControllerType.Mobile, false, "open your tools with the Tools button:")]
+    public void The_line_about_the_tools_names_the_control_that_opens_them(ControllerType controller, bool pad, string expected)
+    {
+        StartOnFloor();
+        Assert.Equal(RebindOutcome.Bound, Game.Bindings.Rebind(ControlAction.ToolPanel, Key.T));
+        Game.controllerType = controller;
+        if (pad)
+        {
+            Harness.Input.SetGamepadConnected(true);
+            Harness.Input.SetGamepadButton(GamepadButton.A, true);
+            Harness.Step();
+            Harness.Input.SetGamepadButton(GamepadButton.A, false);
+            Harness.Step();
+        }
+        Supplier.Talk();
+        Supplier.Talk();
+        Harness.StepSeconds(3f);
+        Assert.Contains(expected, Shown);
+    }
+
     [Fact]
     public void The_supplier_turns_to_the_player_over_one_second()
     {

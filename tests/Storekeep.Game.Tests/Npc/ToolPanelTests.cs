@@ -49,12 +49,46 @@ public class ToolPanelTests : PlayerTest
     }
 
     [Fact]
+    public void The_panel_s_hint_names_the_key_the_tool_panel_is_bound_to()
+    {
+        StartOnFloor();
+        Assert.Equal(RebindOutcome.Bound, Game.Bindings.Rebind(ControlAction.ToolPanel, Key.T));
+        Harness.TapKey(Key.T);
+        Assert.True(PanelShown);
+        Assert.Equal("T or Esc to close", Tools.Text_Hint!.Text);
+    }
+
+    [Fact]
+    public void The_on_screen_pause_button_over_the_tool_panel_closes_the_panel_as_Escape_does()
+    {
+        StartOnFloor();
+        Harness.TapKey(Key.Tab);
+        Harness.ClickWidget("Button_Pause");
+        Harness.Step(2);
+        Assert.Equal((false, false, Mode.Free, true), (PanelShown, Canvas.isPaused, Game.CurrentMode, Movement.Enabled));
+    }
+
+    [Fact]
     public void The_map_key_does_nothing_over_the_tool_panel()
     {
         StartOnFloor();
         Harness.TapKey(Key.Tab);
         Harness.TapKey(Key.M);
         Assert.Equal((false, true), (Canvas.IsMapOpen, PanelShown));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_button_left_in_sight_above_the_tool_panel_or_the_supplier_s_list_does_nothing(bool supplier)
+    {
+        StartOnFloor();
+        if (supplier) Canvas.Show_Panel_SellerShop();
+        else Harness.TapKey(Key.Tab);
+        Harness.ClickWidget("Button_Map");
+        Harness.Step(2);
+        Assert.False(Canvas.IsMapOpen);
+        Assert.False(Movement.Enabled);
     }
 
     [Fact]

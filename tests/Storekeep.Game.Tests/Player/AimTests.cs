@@ -49,6 +49,33 @@ public class AimTests : PlayerTest
     }
 
     [Fact]
+    public void A_shopper_crossing_the_aim_and_back_reuses_the_prompts_and_the_grab_hint_rather_than_composing_them_again()
+    {
+        StartOnFloor();
+        SceneObject shelf = ShelfToTakeBack();
+        shelf.AddComponent(new ItemScript { itemType = ItemType.Seller, interactionType = InteractionType.Talk, Name = "Supplier" });
+        ItemScript shopper = Item(ItemType.NPC, InteractionType.Talk, ahead: 0.6f, tag: "Character", name: "Shopper");
+        shopper.Transform.Position += new Vector3(0.8f, 0f, 0f);
+        var seen = new List<string>();
+        var hints = new List<string>();
+        for (int crossing = 0; crossing < 2; crossing++)
+        {
+            AimAt(shelf.Transform.Position);
+            Harness.Step();
+            seen.Add(Prompt);
+            hints.Add(Canvas.Text_GrabHint!.Text);
+            AimAt(shopper.Transform.Position);
+            Harness.Step();
+            seen.Add(Prompt);
+        }
+        Assert.Equal(["Supplier\n(E) Talk", "Shopper\n(E) Talk", "Supplier\n(E) Talk", "Shopper\n(E) Talk"], seen);
+        Assert.Same(seen[0], seen[2]);
+        Assert.Same(seen[1], seen[3]);
+        Assert.Equal("G TO GRAB", hints[0]);
+        Assert.Same(hints[0], hints[1]);
+    }
+
+    [Fact]
     public void Keys_typed_into_a_text_field_neither_use_the_aimed_item_nor_walk()
     {
         StartOnFloor();

@@ -60,6 +60,21 @@ public class FrozenPlayerTests : PlayerTest
     }
 
     [Fact]
+    public void The_on_screen_pause_button_over_the_open_map_closes_the_map_as_Escape_does()
+    {
+        StartOnFloor();
+        Harness.TapKey(Key.M);
+        Harness.Step(2);
+        Assert.True(Canvas.IsMapOpen);
+
+        // The map's backdrop covers the button from the mouse; the pad's focus can still reach and press it.
+        Canvas.Click_ButtonPause();
+        Harness.Step(2);
+        Assert.Equal((false, false), (Canvas.IsMapOpen, Canvas.isPaused));
+        Assert.True(Hero.characterController!.Enabled);
+    }
+
+    [Fact]
     public void A_player_frozen_while_letting_a_box_fall_clear_stays_stopped_until_released()
     {
         StartOnFloor();
@@ -94,19 +109,21 @@ public class FrozenPlayerTests : PlayerTest
         Assert.True(Movement.Enabled);
     }
 
-    // The map and the tool panel leave the clock running, so the sleep ends behind them; the pause stops the clock,
-    // so the sleep outlasts it.
+    // The map and the tool panel leave the clock running, so the sleep ends behind them unless they are shut early;
+    // the pause stops the clock, so the sleep outlasts it.
     [Theory]
-    [InlineData(Key.M, false)]
-    [InlineData(Key.Tab, false)]
-    [InlineData(Key.Escape, true)]
-    public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, bool sleepOutlastsPanel)
+    [InlineData(Key.M, 6f, false)]
+    [InlineData(Key.Tab, 6f, false)]
+    [InlineData(Key.Escape, 6f, true)]
+    [InlineData(Key.M, 0.3f, true)]
+    [InlineData(Key.Tab, 0.3f, true)]
+    public void A_panel_opened_during_the_sleep_fade_keeps_the_player_until_both_are_over(Key panelKey, float openSeconds, bool sleepOutlastsPanel)
     {
         GoToBedAt23();
         Harness.StepSeconds(0.5f);
 
         Harness.TapKey(panelKey);
-        Harness.StepSeconds(6f);
+        Harness.StepSeconds(openSeconds);
         Assert.True(Canvas.HoldsPlayer);
         Assert.False(Movement.Enabled);
 
@@ -114,9 +131,25 @@ public class FrozenPlayerTests : PlayerTest
         Harness.Step(2);
         Assert.False(Canvas.HoldsPlayer);
         Assert.Equal(!sleepOutlastsPanel, Movement.Enabled);
-        Harness.StepSeconds(5f);
+        Harness.StepSeconds(sleepOutlastsPanel ? 7f : 5f);
         Assert.True(Movement.Enabled);
         Assert.True(Look.Enabled);
+    }
+
+    [Theory]
+    [InlineData(Freeze.Map)]
+    [InlineData(Freeze.NamingShop)]
+    public void Neither_the_tool_key_nor_the_tool_button_opens_the_tool_panel_over_a_panel_holding_the_player(Freeze freeze)
+    {
+        StartOnFloor();
+        if (freeze == Freeze.Map) Harness.TapKey(Key.M);
+        else Canvas.Show_Panel_ShopName();
+        Harness.TapKey(Key.Tab);
+        Harness.Step(20);
+        Canvas.Click_Tab();
+        Harness.Step(2);
+        Assert.False(Storekeep.Npc.MechanicSelectionManager.Instance!.Panel_MechanicSelection!.ActiveSelf);
+        Assert.False(Movement.Enabled);
     }
 
     // A night with the clock stopped at 23:00, and the use key on the bed.

@@ -3,8 +3,10 @@ using Storekeep.Core;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Navigation;
+using Storekeep.Engine.Physics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.UI;
 using Storekeep.Stock;
 
 namespace Storekeep.Game.Tests.Stock;
@@ -86,6 +88,44 @@ public class PlacementTests : StockTest
     }
 
     [Fact]
+    public void A_shopper_standing_in_the_hologram_turns_it_red_until_it_walks_off_or_goes_home()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shopper = Scene.CreateObject("Shopper");
+        shopper.Tag = GameTags.Character;
+        shopper.Transform.Position = hologram.Transform.Position;
+        shopper.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.95f, 0f) });
+        Harness.Step(20);
+        Assert.False(hologram.CanLocate);
+
+        shopper.Transform.Position += new Vector3(6f, 0f, 0f);
+        Harness.Step(20);
+        Assert.True(hologram.CanLocate);
+
+        shopper.Transform.Position = hologram.Transform.Position;
+        Harness.Step(20);
+        Assert.False(hologram.CanLocate);
+        Scene.Destroy(shopper);
+        Harness.Step(20);
+        Assert.True(hologram.CanLocate);
+    }
+
+    [Fact]
+    public void A_shopper_crossing_the_placement_ray_leaves_the_hologram_on_the_floor_behind_it()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        Vector3 onFloor = hologram.Transform.Position;
+        SceneObject shopper = Scene.CreateObject("Shopper");
+        shopper.Tag = GameTags.Character;
+        shopper.Transform.Position = Vector3.Lerp(Eye with { Y = FreeFloor.Y }, onFloor, 0.5f);
+        shopper.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.95f, 0f) });
+        Harness.Step(5);
+        Assert.Equal(onFloor.Y, hologram.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_poster_is_green_only_against_a_wall_and_lies_flat_on_it()
     {
         StartInShop();
@@ -111,6 +151,45 @@ public class PlacementTests : StockTest
         Assert.Equal((Mode.Free, 0, false), (Game.CurrentMode, Harness.Store.GetInt(Shelf), Inventory.Panel_LocatingInfo!.ActiveSelf));
         Assert.Equal(20f, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
         Assert.Equal(20f, Harness.Store.GetFloat(Shelf + "0_RotY"), 1);
+    }
+
+    [Fact]
+    public void With_a_pad_the_left_bumper_turns_the_piece_and_the_right_trigger_places_it()
+    {
+        StartInShop();
+        ObjectPlacing hologram = StartPlacing(Shelf, FreeFloor);
+        SceneObject shelf = hologram.SceneObject;
+        Harness.Input.SetGamepadConnected(true);
+        foreach (GamepadButton button in new[] { GamepadButton.LeftBumper, GamepadButton.LeftBumper, GamepadButton.RightTrigger })
+        {
+            Harness.Input.SetGamepadButton(button, true);
+            Harness.Step();
+            Harness.Input.SetGamepadButton(button, false);
+            Harness.Step(10);
+        }
+        Assert.Equal((Mode.Free, 0), (Game.CurrentMode, Harness.Store.GetInt(Shelf)));
+        Assert.Equal(2 * InventoryManager.RotateStep, Rotation.DeltaAngle(0f, shelf.Transform.EulerAngles.Y), 1);
+    }
+
+    [Fact]
+    public void The_placement_hint_names_the_pad_buttons_once_the_pad_is_used_and_the_mouse_and_keys_after()
+    {
+        StartInShop();
+        StartPlacing(Shelf, FreeFloor);
+        Label hint = Harness.FindWidget("Hint_Locating").SceneObject.GetComponent<Label>()!;
+        Harness.Step();
+        Assert.Equal("Click: place\nWheel: turn  ·  Esc: cancel", hint.Text);
+
+        Harness.Input.SetGamepadConnected(true);
+        Harness.Input.SetGamepadButton(GamepadButton.LeftBumper, true);
+        Harness.Step();
+        Harness.Input.SetGamepadButton(GamepadButton.LeftBumper, false);
+        Harness.Step();
+        Assert.Equal("RT: place\nLB: turn  ·  B: cancel", hint.Text);
+
+        Harness.TapKey(Key.W);
+        Harness.Step();
+        Assert.Equal("Click: place\nWheel: turn  ·  Esc: cancel", hint.Text);
     }
 
     [Fact]

@@ -72,6 +72,25 @@ public sealed class DoorScriptTests : IDisposable
     }
 
     [Fact]
+    public void TheSwungLeafBlocksTheCellsItSweepsIntoAndLeavesTheDoorwayFree()
+    {
+        // The leaf swings about its hinge at x = -0.7 to lie almost along +Z.
+        var underTheOpenLeaf = new Vector3(-0.75f, 0f, 0.8f);
+        var doorway = Vector3.Zero;
+        Assert.True(_harness.Scene.Navigation.IsWalkable(underTheOpenLeaf));
+
+        _door.TryToOpen();
+        _harness.StepSeconds(1.1f);
+        Assert.False(_harness.Scene.Navigation.IsWalkable(underTheOpenLeaf));
+        Assert.True(_harness.Scene.Navigation.IsWalkable(doorway));
+        Assert.Equal(NavPathStatus.Complete, PathThroughTheWall());
+
+        _door.TryToOpen();
+        _harness.StepSeconds(1f);
+        Assert.True(_harness.Scene.Navigation.IsWalkable(underTheOpenLeaf));
+    }
+
+    [Fact]
     public void ClosingPlaysTheOpeningBackwardsFromItsEnd()
     {
         _door.TryToOpen();
