@@ -23,6 +23,8 @@ public sealed class RenderBenchmark : IBenchmark
     // The lamp-lit street is measured but not part of the headline figure, which covers the three daytime views.
     private const string NightView = "night";
 
+    private const int SettleFrames = 180;
+
     public string Name => "render";
 
     public string Summary => "drawn frames of the gameplay scene: street, noon with 60 shoppers, stocked shop, per quality level (needs a display)";
@@ -63,8 +65,9 @@ public sealed class RenderBenchmark : IBenchmark
             try
             {
                 using var frame = new GameFrame(runtime, antialiased);
-                // Long enough for still scenery to settle and merge.
-                for (int i = 0; i < 60; i++) frame.Step(FrameSeconds);
+                // Long enough for still scenery to settle and merge, and past the start-up's one-off work
+                // (the first path plans size their buffers to the walkable grid at about 2 s).
+                for (int i = 0; i < SettleFrames; i++) frame.Step(FrameSeconds);
                 int warmup = quick ? 10 : 30, runs = quick ? 40 : 240;
                 TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
                 int mergesBefore = frame.SceneryMerges;
