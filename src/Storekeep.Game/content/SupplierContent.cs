@@ -19,16 +19,17 @@ public static class SupplierContent
     /// <summary>How far in front of its spot, toward the counter, the supplier stands, so the player reaches it across the counter.</summary>
     private const float TowardCounter = 0.45f;
 
+    private static readonly PersonLook SupplierLook = new(1.72f, 1f, new Color(0.86f, 0.68f, 0.55f), new Color(0.25f, 0.16f, 0.1f),
+        HairStyle.Bun, new Color(0.25f, 0.45f, 0.32f), new Color(0.2f, 0.22f, 0.3f), new Color(0.35f, 0.2f, 0.12f));
+
     public static void Build(GameplayContent content)
     {
         SpeechManager speech = content.Managers.AddComponent(new SpeechManager());
         SpeechPanel(content.Canvas, speech);
         if (content.Town is not { } town) return;
         Transform spot = town.SupplierSpot;
-        var kit = new Kit(content.Scene);
-        Transform supplier = Figures.Person(kit, spot, SupplierObjectName, new Vector3(0f, 0f, TowardCounter), 0f,
-            new Color(0.25f, 0.45f, 0.32f), new Color(0.85f, 0.55f, 0.2f));
-        SceneObject o = supplier.SceneObject;
+        SceneObject o = new PersonModel(new Kit(content.Scene)).Build(SupplierObjectName, spot, SupplierLook);
+        o.Transform.LocalPosition = new Vector3(0f, 0f, TowardCounter);
         o.Tag = GameTags.Item;
         o.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 1.9f, 0.9f), Center = new Vector3(0f, 0.95f, 0f), IsTrigger = true });
         o.AddComponent(new ItemScript { itemType = ItemType.Seller, Name = Catalogue.SupplierName, interactionType = InteractionType.Talk });

@@ -8,10 +8,10 @@ using static Storekeep.Engine.UI.UiFactory;
 
 namespace Storekeep.Content;
 
-/// <summary>The tool selection panel with the staff card under its tools, its on-screen button under the health and stamina card, the staff buttons' actions and the two workers at their posts.</summary>
+/// <summary>The tool selection panel with the staff card under its tools, its on-screen button under the health and stamina card and the staff buttons' actions.</summary>
 /// <remarks>
 /// Four large tiles in a row, centred: free hands, the hammer (build from the inventory), the shipment of boxes and the
-/// broom, each with its key number. The workers stand in the first shop until their own behaviour arrives.
+/// broom, each with its key number.
 /// </remarks>
 public static class ToolPanel
 {
