@@ -34,37 +34,57 @@ public sealed class RestoreBenchmark : IBenchmark
         for (int i = 0; i < 3; i++) Time(10_000);
         BenchRuntime.LetCompilerSettle();
         int runs = quick ? 1 : 7;
-        double tenK = Median(10_000, runs), twentyK = Median(20_000, runs);
-        report.Add("10k_ms", tenK, "ms");
-        report.Add("20k_ms", twentyK, "ms");
+        double tenK = Measure(report, "10k", 10_000, runs), twentyK = Measure(report, "20k", 20_000, runs);
         report.Add("ratio", twentyK / tenK, "x");
     }
 
     // The middle of several start-ups: each holds a collection or not, depending on where the last one left the heap.
-    private static double Median(int products, int runs)
+    // Collections are counted per start-up on average; a collection of any generation counts as a gen0 one too.
+    private static double Measure(BenchReport report, string size, int products, int runs)
     {
         var times = new double[runs];
-        for (int i = 0; i < runs; i++) times[i] = Time(products);
+        long bytes = 0;
+        int collections = 0, full = 0;
+        for (int i = 0; i < runs; i++)
+        {
+            StartUp one = Time(products);
+            times[i] = one.Ms;
+            bytes = one.Bytes;
+            collections += one.Collections;
+            full += one.FullCollections;
+        }
         Array.Sort(times);
-        return times[runs / 2];
+        double median = times[runs / 2];
+        report.Add($"{size}_ms", median, "ms");
+        report.Add($"{size}_alloc_mb", bytes / 1e6, "MB");
+        report.Add($"{size}_collections", (double)collections / runs, "per start-up");
+        report.Add($"{size}_gen2", (double)full / runs, "per start-up");
+        return median;
     }
 
-    private static double Time(int products)
+    private readonly record struct StartUp(double Ms, long Bytes, int Collections, int FullCollections);
+
+    private static StartUp Time(int products)
     {
         using PreferencesStore store = PreferencesStore.InMemory();
         Stock(store, products);
         using var runtime = new Runtime(store);
         GameScenes.Register(runtime);
         GC.Collect();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0), full = GC.CollectionCount(2);
         var watch = Stopwatch.StartNew();
         runtime.StartWith(SceneNames.Gameplay);
         InventoryManager inventory = InventoryManager.Instance!;
         do runtime.RunFrame(FrameSeconds);
         while (!inventory.IsArranged);
         watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        collections = GC.CollectionCount(0) - collections;
+        full = GC.CollectionCount(2) - full;
         int matched = runtime.ActiveScene!.FindObjectsOfType<PlacablePoint>().Count(p => p.objectToGrab != null);
         if (matched != products) throw new InvalidOperationException($"{matched} of {products} products found their slots.");
-        return watch.Elapsed.TotalMilliseconds;
+        return new StartUp(watch.Elapsed.TotalMilliseconds, allocated, collections, full);
     }
 
     // Places shelves in rows and fills each slot with a unit, through the game's own saving operations.

@@ -42,16 +42,22 @@ public sealed partial class Scene
         }
         if (position.HasValue) root.Transform.Position = position.Value;
         if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
+        // Index loops throughout: a foreach over a read-only list view would allocate an enumerator per object.
         foreach (SceneObject o in copies)
-            foreach (Component c in o.Components)
-                RemapFields(c, map);
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++) RemapFields(components[i], map);
+        }
         map.Clear();
         _spareMap = map;
+        _objects.EnsureCapacity(_objects.Count + copies.Count);
         foreach (SceneObject o in copies)
         {
             _objects.Add(o);
-            foreach (Component c in o.Components)
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component c = components[i];
                 try { c.InvokeCloned(); }
                 catch (Exception e) { ReportError(e, Where(c, "OnCloned")); }
                 Register(c);
@@ -63,6 +69,38 @@ public sealed partial class Scene
         copies.Clear();
         _spareCopies = copies;
         return root;
+    }
+
+    /// <summary>Makes room in the scene's own lists for <paramref name="copies"/> more copies of a template.</summary>
+    /// <remarks>
+    /// For a restore of thousands of copies whose number is known beforehand: the lists grow once instead of doubling
+    /// their way up, which leaves large arrays behind. Copying works the same without it.
+    /// </remarks>
+    public void Reserve(SceneObject template, int copies)
+    {
+        if (copies <= 0) return;
+        var extra = new Dictionary<List<Component>, int>(ReferenceEqualityComparer.Instance);
+        int objects = CountForReserve(template, extra);
+        _objects.EnsureCapacity(_objects.Count + objects * copies);
+        foreach ((List<Component> list, int perCopy) in extra) list.EnsureCapacity(list.Count + perCopy * copies);
+    }
+
+    // The template's objects, and for each scene list its components join, how many join it per copy.
+    private int CountForReserve(SceneObject o, Dictionary<List<Component>, int> extra)
+    {
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Type type = components[i].GetType();
+            foreach (List<Component> list in ListsFor(type)) extra[list] = extra.GetValueOrDefault(list) + 1;
+            (bool update, bool late) = Hooks(type);
+            if (update) extra[_updaters] = extra.GetValueOrDefault(_updaters) + 1;
+            if (late) extra[_lateUpdaters] = extra.GetValueOrDefault(_lateUpdaters) + 1;
+            extra[_pendingStart] = extra.GetValueOrDefault(_pendingStart) + 1;
+        }
+        int objects = 1;
+        for (int i = 0; i < o.Transform.ChildCount; i++) objects += CountForReserve(o.Transform.GetChild(i).SceneObject, extra);
+        return objects;
     }
 
     /// <summary>Instantiates a template and returns its component of a type.</summary>
@@ -84,21 +122,25 @@ public sealed partial class Scene
 
     private SceneObject CopyTree(SceneObject source, Dictionary<object, object> map, List<SceneObject> copies)
     {
-        var copy = new SceneObject(source.Name, this) { Tag = source.Tag, Layer = source.Layer };
+        IReadOnlyList<Component> components = source.Components;
+        Transform from = source.Transform;
+        var copy = new SceneObject(source.Name, this, components.Count) { Tag = source.Tag, Layer = source.Layer };
         copy.SetActiveSilently(source.ActiveSelf);
-        copy.Transform.CopyLocalFrom(source.Transform);
+        copy.Transform.CopyLocalFrom(from);
+        copy.Transform.ReserveChildren(from.ChildCount);
         map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        map[from] = copy.Transform;
         copies.Add(copy);
-        foreach (Component c in source.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             Component cc = c.CloneShallow();
             map[c] = cc;
             copy.AttachCopy(cc);
         }
-        foreach (Transform child in source.Transform.Children)
+        for (int i = 0; i < from.ChildCount; i++)
         {
-            SceneObject childCopy = CopyTree(child.SceneObject, map, copies);
+            SceneObject childCopy = CopyTree(from.GetChild(i).SceneObject, map, copies);
             childCopy.Transform.SetParent(copy.Transform, false);
         }
         return copy;
@@ -121,7 +163,7 @@ public sealed partial class Scene
         switch (value)
         {
             case IInstanceCopy own:
-                return own.CopyForInstance(o => map.TryGetValue(o, out object? m) ? m : null);
+                return CopyOwn(own, map);
             case Array array:
                 var newArray = (Array)array.Clone();
                 for (int i = 0; i < newArray.Length; i++)
@@ -138,6 +180,10 @@ public sealed partial class Scene
                 return value;
         }
     }
+
+    // Apart from Remap, whose every call would otherwise allocate the lambda's captured state.
+    private static object CopyOwn(IInstanceCopy own, Dictionary<object, object> map) =>
+        own.CopyForInstance(o => map.TryGetValue(o, out object? m) ? m : null);
 
     private static FieldInfo[] CollectFields(Type t)
     {

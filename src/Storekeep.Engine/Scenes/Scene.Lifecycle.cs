@@ -105,12 +105,15 @@ public sealed partial class Scene
     private void Register(Component c)
     {
         foreach (List<Component> list in ListsFor(c.GetType())) list.Add(c);
-        (bool update, bool late) = HookCache.GetOrAdd(c.GetType(), static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
+        (bool update, bool late) = Hooks(c.GetType());
         if (update) _updaters.Add(c);
         if (late) _lateUpdaters.Add(c);
         _pendingStart.Add(c);
         ComponentAdded?.Invoke(c);
     }
+
+    private static (bool Update, bool Late) Hooks(Type type) =>
+        HookCache.GetOrAdd(type, static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
 
     // The queried types' lists a component of this type belongs to, worked out once per type and query set.
     private List<Component>[] ListsFor(Type type)

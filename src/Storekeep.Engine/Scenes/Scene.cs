@@ -78,8 +78,11 @@ public sealed partial class Scene
         if (_byType.TryGetValue(type, out List<Component>? list)) return list;
         list = new List<Component>();
         foreach (SceneObject o in _objects)
-            foreach (Component c in o.Components)
-                if (type.IsInstanceOfType(c)) list.Add(c);
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (type.IsInstanceOfType(components[i])) list.Add(components[i]);
+        }
         _byType[type] = list;
         _listsByComponentType.Clear();
         return list;
@@ -88,7 +91,7 @@ public sealed partial class Scene
     /// <summary>Components of a type on active objects (enabled or not).</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        var result = new List<T>();
+        var result = new List<T>(ComponentsOfType(typeof(T)).Count);
         FindAll(result, includeInactive);
         return result;
     }

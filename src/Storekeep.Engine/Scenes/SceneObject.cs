@@ -3,17 +3,26 @@ namespace Storekeep.Engine.Scenes;
 /// <summary>An object in a scene, or a template outside any scene, carrying a transform and components.</summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
 
     /// <summary>Creates a template: an object outside any scene that <see cref="Scene.Instantiate"/> copies.</summary>
-    public SceneObject(string name = "Object")
+    public SceneObject(string name = "Object") : this(name, null, 0)
     {
-        Name = name;
-        Transform = new Transform(this);
     }
 
-    internal SceneObject(string name, Scene scene) : this(name) => Scene = scene;
+    internal SceneObject(string name, Scene scene) : this(name, scene, 0)
+    {
+    }
+
+    // A copy knows how many components it will carry, so its list is made to that size.
+    internal SceneObject(string name, Scene? scene, int componentCapacity)
+    {
+        Name = name;
+        Scene = scene;
+        _components = new List<Component>(componentCapacity);
+        Transform = new Transform(this);
+    }
 
     public string Name { get; set; }
 
@@ -107,9 +116,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         T? own = GetComponent<T>();
         if (own != null) return own;
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            T? found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -153,8 +162,8 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (Component c in _components)
             if (c is T t) list.Add(t);
-        foreach (Transform child in Transform.Children)
-            child.SceneObject.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).SceneObject.CollectInChildren(list, includeInactive);
     }
 
     private void Attach(Component c)

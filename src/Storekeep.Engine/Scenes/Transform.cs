@@ -7,7 +7,8 @@ namespace Storekeep.Engine.Scenes;
 /// <remarks>World values are cached and recomputed only after this transform or an ancestor changed.</remarks>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most transforms are leaves, and a shop holds hundreds of thousands of them.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -27,11 +28,11 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Direct children, in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index)))[index];
 
     /// <summary>Topmost ancestor, or this transform at the root.</summary>
     public Transform Root
@@ -150,7 +151,7 @@ public sealed class Transform
         Transform? t = this;
         foreach (string part in path.Split('/'))
         {
-            t = t?._children.FirstOrDefault(c => c.SceneObject.Name == part);
+            t = t?._children?.FirstOrDefault(c => c.SceneObject.Name == part);
             if (t == null) return null;
         }
         return t;
@@ -175,9 +176,9 @@ public sealed class Transform
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._children ??= new List<Transform>()).Add(this);
         if (worldPositionStays)
         {
             Position = pos;
@@ -189,28 +190,34 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?._children!.IndexOf(this) ?? 0;
 
     /// <summary>Moves this transform to the end of its parent's children (drawn last, on top).</summary>
     public void SetAsLastSibling()
     {
-        if (Parent == null) return;
-        Parent._children.Remove(this);
-        Parent._children.Add(this);
+        if (Parent?._children is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Add(this);
     }
 
     public void SetAsFirstSibling()
     {
-        if (Parent == null) return;
-        Parent._children.Remove(this);
-        Parent._children.Insert(0, this);
+        if (Parent?._children is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Insert(0, this);
     }
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent == null) return;
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        if (Parent?._children is not { } siblings) return;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    /// <summary>Makes room for a known number of children, as a copy does before its children join.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0) (_children ??= new List<Transform>(count)).EnsureCapacity(count);
     }
 
     internal void CopyLocalFrom(Transform other)
@@ -228,6 +235,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         Changes++;
+        if (_children == null) return;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -16,6 +16,7 @@ namespace Storekeep.Engine.Storage;
 public sealed class PreferencesStore : IDisposable
 {
     private readonly Dictionary<string, StoredValue> _values;
+    private readonly Dictionary<string, StoredValue>.AlternateLookup<ReadOnlySpan<char>> _valuesByChars;
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private readonly StoreDatabase? _database;
     private readonly ILogger _log;
@@ -26,6 +27,7 @@ public sealed class PreferencesStore : IDisposable
     {
         _database = database;
         _values = values;
+        _valuesByChars = values.GetAlternateLookup<ReadOnlySpan<char>>();
         _log = log ?? NullLogger.Instance;
     }
 
@@ -79,9 +81,17 @@ public sealed class PreferencesStore : IDisposable
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out StoredValue v) && v.Kind == StoredValueKind.Int ? v.Bits : defaultValue;
 
+    /// <summary>As <see cref="GetInt(string, int)"/>, for a key composed in a buffer.</summary>
+    public int GetInt(ReadOnlySpan<char> key, int defaultValue = 0) =>
+        _valuesByChars.TryGetValue(key, out StoredValue v) && v.Kind == StoredValueKind.Int ? v.Bits : defaultValue;
+
     /// <summary>The stored float, or <paramref name="defaultValue"/> when the key is absent or holds another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out StoredValue v) && v.Kind == StoredValueKind.Float ? v.Float : defaultValue;
+
+    /// <summary>As <see cref="GetFloat(string, float)"/>, for a key composed in a buffer.</summary>
+    public float GetFloat(ReadOnlySpan<char> key, float defaultValue = 0f) =>
+        _valuesByChars.TryGetValue(key, out StoredValue v) && v.Kind == StoredValueKind.Float ? v.Float : defaultValue;
 
     /// <summary>The stored string, or <paramref name="defaultValue"/> when the key is absent or holds another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
@@ -108,6 +118,9 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>Whether the key holds a value of any type.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>As <see cref="HasKey(string)"/>, for a key composed in a buffer.</summary>
+    public bool HasKey(ReadOnlySpan<char> key) => _valuesByChars.ContainsKey(key);
 
     /// <summary>How many keys the store holds, unsaved changes included.</summary>
     public int Count => _values.Count;

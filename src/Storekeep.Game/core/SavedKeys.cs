@@ -75,6 +75,18 @@ public static class SavedKeys
     /// <exception cref="ArgumentOutOfRangeException">The number is negative; save numbers, slots and shops start at 0.</exception>
     public static string Compose(string stem, int number, string suffix = "") => Join(stem, number, suffix);
 
+    /// <summary>Room enough for any key the catalogue's names make, for the composers that write into a buffer.</summary>
+    public const int BufferLength = 128;
+
+    /// <summary>As <see cref="Compose(string, int, string)"/>, written into <paramref name="buffer"/> for a look-up that keeps no string.</summary>
+    /// <remarks>A buffer too small for the key gets the key as a new string instead.</remarks>
+    public static ReadOnlySpan<char> Compose(Span<char> buffer, string stem, int number, string suffix = "")
+    {
+        RequireName(stem);
+        ArgumentOutOfRangeException.ThrowIfNegative(number, nameof(number));
+        return buffer.TryWrite(CultureInfo.InvariantCulture, $"{stem}{number}{suffix}", out int written) ? buffer[..written] : Join(stem, number, suffix);
+    }
+
     /// <summary>Units of catalogue entry E held in the inventory: the key is E itself.</summary>
     public static string Inventory(string entry) => Join(entry, null, "");
 
@@ -84,12 +96,33 @@ public static class SavedKeys
     /// <summary>One placement key of instance n: E + n + suffix (or P + n + suffix).</summary>
     public static string Instance(string name, int saveNumber, string suffix) => Compose(name, saveNumber, suffix);
 
+    /// <summary>As <see cref="Instance(string, int, string)"/>, written into <paramref name="buffer"/>.</summary>
+    public static ReadOnlySpan<char> Instance(Span<char> buffer, string name, int saveNumber, string suffix) => Compose(buffer, name, saveNumber, suffix);
+
     /// <summary>The state of slot i of equipment E's instance n: E + n + "_Item" + i.</summary>
     public static string Slot(string entry, int saveNumber, int slotId) =>
         Compose(Compose(entry, saveNumber, ItemSuffix), slotId);
 
+    /// <summary>As <see cref="Slot(string, int, int)"/>, written into <paramref name="buffer"/>.</summary>
+    public static ReadOnlySpan<char> Slot(Span<char> buffer, string entry, int saveNumber, int slotId)
+    {
+        RequireName(entry);
+        ArgumentOutOfRangeException.ThrowIfNegative(saveNumber, nameof(saveNumber));
+        ArgumentOutOfRangeException.ThrowIfNegative(slotId, nameof(slotId));
+        return buffer.TryWrite(CultureInfo.InvariantCulture, $"{entry}{saveNumber}{ItemSuffix}{slotId}", out int written)
+            ? buffer[..written]
+            : Slot(entry, saveNumber, slotId);
+    }
+
     /// <summary>"ProducSellingPrice" + P.</summary>
     public static string SellingPrice(string product) => Join(SellingPricePrefix, null, RequireName(product));
+
+    /// <summary>As <see cref="SellingPrice(string)"/>, written into <paramref name="buffer"/>.</summary>
+    public static ReadOnlySpan<char> SellingPrice(Span<char> buffer, string product)
+    {
+        RequireName(product);
+        return buffer.TryWrite(CultureInfo.InvariantCulture, $"{SellingPricePrefix}{product}", out int written) ? buffer[..written] : SellingPrice(product);
+    }
 
     /// <summary>"IsRented" + S.</summary>
     public static string IsRented(int shopId) => Compose(IsRentedPrefix, shopId);

@@ -120,15 +120,23 @@ public sealed class ArrayableArea : Component
     private IEnumerator<Wait> ApplySlotStates()
     {
         yield return Wait.Seconds(SlotStateSeconds);
+        FreeSlotsLeft();
+        OrderBox = GetComponent<OrderBox>();
+    }
+
+    // The slots whose saved state says their product left.
+    private void FreeSlotsLeft()
+    {
+        if (GetComponent<PhysicalEquipmentDetails>() is not { Name.Length: > 0, equipmentIndex: >= 0 } e) return;
         PreferencesStore store = Scene.Store;
+        Span<char> key = stackalloc char[SavedKeys.BufferLength];
         for (int p = 0; p < PlacablePoints.Length; p++)
         {
-            if (SlotKey(p) is not { } key || store.GetInt(key) != Left) continue;
+            if (store.GetInt(SavedKeys.Slot(key, e.Name, e.equipmentIndex, p)) != Left) continue;
             PlacablePoint slot = PlacablePoints[p];
             if (slot.objectToGrab != null) Scene.Destroy(slot.objectToGrab);
             slot.Free();
         }
-        OrderBox = GetComponent<OrderBox>();
     }
 
     private void ShowCountOnBox() => GetComponent<OrderBox>()?.ShowCount();

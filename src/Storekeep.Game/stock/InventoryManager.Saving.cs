@@ -41,14 +41,16 @@ public sealed partial class InventoryManager
     {
         PreferencesStore store = Scene.Store;
         Vector3 ownEuler = Transform.EulerAngles, ownScale = Transform.LocalScale;
+        Span<char> key = stackalloc char[SavedKeys.BufferLength];
         foreach (EquipmentScript card in Inventories)
         {
             if (card.EquipmentDetail is not { } entry) continue;
             string name = entry.Name;
             int count = store.GetInt(SavedKeys.Count(name), SavedKeys.NoCount);
+            ReserveFor(store, entry.SceneObject, count);
             for (int n = 0; n <= count; n++)
             {
-                if (!store.HasKey(SavedKeys.Instance(name, n, SavedKeys.PosX))) continue;
+                if (!store.HasKey(SavedKeys.Instance(key, name, n, SavedKeys.PosX))) continue;
                 Vector3 position = ReadVector(store, name, n, SavedKeys.PositionSuffixes, Vector3.Zero);
                 Vector3 euler = ReadVector(store, name, n, SavedKeys.RotationSuffixes, ownEuler);
                 Vector3 scale = ReadVector(store, name, n, SavedKeys.ScaleSuffixes, ownScale);
@@ -82,6 +84,8 @@ public sealed partial class InventoryManager
             string name = template.Name;
             if (string.IsNullOrEmpty(name)) continue;
             int count = store.GetInt(SavedKeys.Count(name), SavedKeys.NoCount);
+            int reserved = ReserveFor(store, template.SceneObject, count);
+            _startupChecks.EnsureCapacity(_startupChecks.Count + reserved);
             for (int n = 0; n <= count; n++)
             {
                 Vector3 position = ReadVector(store, name, n, SavedKeys.PositionSuffixes, Vector3.Zero);
@@ -100,6 +104,16 @@ public sealed partial class InventoryManager
         }
     }
 
+    // Room for the copies of save numbers 0 to count; each needs keys of its own, so a count beyond the store's size is not believed.
+    private int ReserveFor(PreferencesStore store, SceneObject template, int count)
+    {
+        int copies = (int)Math.Min(count + 1L, store.Count);
+        if (copies <= 0) return 0;
+        Scene.Reserve(template, copies);
+        CurrentEquipmentList.EnsureCapacity(CurrentEquipmentList.Count + copies);
+        return copies;
+    }
+
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static void WriteVector(PreferencesStore store, string name, int n, IReadOnlyList<string> suffixes, Vector3 v)
@@ -109,8 +123,13 @@ public sealed partial class InventoryManager
         store.SetFloat(SavedKeys.Instance(name, n, suffixes[2]), v.Z);
     }
 
-    private static Vector3 ReadVector(PreferencesStore store, string name, int n, IReadOnlyList<string> suffixes, Vector3 absent) =>
-        new(store.GetFloat(SavedKeys.Instance(name, n, suffixes[0]), absent.X),
-            store.GetFloat(SavedKeys.Instance(name, n, suffixes[1]), absent.Y),
-            store.GetFloat(SavedKeys.Instance(name, n, suffixes[2]), absent.Z));
+    // Each key is composed into the same buffer and read before the next one is.
+    private static Vector3 ReadVector(PreferencesStore store, string name, int n, IReadOnlyList<string> suffixes, Vector3 absent)
+    {
+        Span<char> key = stackalloc char[SavedKeys.BufferLength];
+        float x = store.GetFloat(SavedKeys.Instance(key, name, n, suffixes[0]), absent.X);
+        float y = store.GetFloat(SavedKeys.Instance(key, name, n, suffixes[1]), absent.Y);
+        float z = store.GetFloat(SavedKeys.Instance(key, name, n, suffixes[2]), absent.Z);
+        return new Vector3(x, y, z);
+    }
 }

@@ -37,8 +37,6 @@ public sealed partial class SellableObject : Component
     /// <summary>Save number n of this unit in the product keys; -1 until it is saved on a shelf.</summary>
     public int sellableObjectIndex = -1;
 
-    private string? _priceKey;
-
     protected override void Start()
     {
         GetSellingPrice();
@@ -49,10 +47,10 @@ public sealed partial class SellableObject : Component
     /// <summary>The price the player set for this kind, or the unit's own default when none is stored.</summary>
     public int GetSellingPrice()
     {
-        if (!string.IsNullOrEmpty(Name))
+        if (!string.IsNullOrEmpty(Name) && Store is { } store)
         {
-            _priceKey ??= SavedKeys.SellingPrice(Name);
-            int stored = Store?.GetInt(_priceKey) ?? 0;
+            Span<char> key = stackalloc char[SavedKeys.BufferLength];
+            int stored = store.GetInt(SavedKeys.SellingPrice(key, Name));
             if (stored != 0) SellingPrice = stored;
         }
         return SellingPrice;
