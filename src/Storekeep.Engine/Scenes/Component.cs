@@ -19,6 +19,7 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnableNotified;
+    internal bool AwaitingStart;
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("Component is not attached.");
 
@@ -116,6 +117,7 @@ public abstract class Component
         copy.Awoken = false;
         copy.Started = false;
         copy.EnableNotified = false;
+        copy.AwaitingStart = false;
         copy.IsDestroyed = false;
         return copy;
     }

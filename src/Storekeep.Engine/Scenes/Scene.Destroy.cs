@@ -103,6 +103,9 @@ public sealed partial class Scene
         _updaters.RemoveAll(c => all.Contains(c.SceneObject));
         _lateUpdaters.RemoveAll(c => all.Contains(c.SceneObject));
         _pendingStart.RemoveAll(c => all.Contains(c.SceneObject));
+        // Still owed a first run, which the next scene gives them.
+        foreach (SceneObject o in all)
+            for (int i = 0; i < o.Components.Count; i++) o.Components[i].AwaitingStart = false;
         Sequences.Release(all, survivors.Sequences);
         survivors.DelayedDestroys.AddRange(_delayedDestroys.Where(d => all.Contains(d.Obj)));
         return survivors;

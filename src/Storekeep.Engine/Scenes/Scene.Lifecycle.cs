@@ -9,8 +9,9 @@ public sealed partial class Scene
 
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    private List<Component> _pendingStart = new();
-    private List<Component> _pendingStartNext = new();
+    // Components owed a first run. One that cannot run yet (inactive or disabled, as thousands of shelved products'
+    // colliders are) leaves the list and joins it again when it wakes, rather than being looked at every frame.
+    private readonly List<Component> _pendingStart = new();
 
     /// <summary>Raised when a component joins the scene, before it wakes.</summary>
     internal event Action<Component>? ComponentAdded;
@@ -35,22 +36,17 @@ public sealed partial class Scene
     /// <summary>Frame step 2: first runs of components that have not run yet.</summary>
     internal void RunFirstRuns()
     {
-        // Components woken during a first run join the pass; the swap lists avoid allocating.
+        // Components woken during a first run join the pass.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             Component c = _pendingStart[i];
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.Awoken || !c.IsActiveAndEnabled)
-            {
-                _pendingStartNext.Add(c);
-                continue;
-            }
+            c.AwaitingStart = false;
+            if (c.IsDestroyed || c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             try { c.InvokeStart(); }
             catch (Exception e) { ReportError(e, Where(c, "Start")); }
         }
-        (_pendingStart, _pendingStartNext) = (_pendingStartNext, _pendingStart);
-        _pendingStartNext.Clear();
+        _pendingStart.Clear();
     }
 
     /// <summary>Frame step 4: per-frame steps, timed sequences, then after-frame steps.</summary>
@@ -108,7 +104,7 @@ public sealed partial class Scene
         (bool update, bool late) = Hooks(c.GetType());
         if (update) _updaters.Add(c);
         if (late) _lateUpdaters.Add(c);
-        _pendingStart.Add(c);
+        AwaitStart(c);
         ComponentAdded?.Invoke(c);
     }
 
@@ -153,6 +149,14 @@ public sealed partial class Scene
             try { c.InvokeEnable(); }
             catch (Exception e) { ReportError(e, Where(c, "OnEnable")); }
         }
+        if (!c.Started && !c.IsDestroyed && c.IsActiveAndEnabled) AwaitStart(c);
+    }
+
+    private void AwaitStart(Component c)
+    {
+        if (c.AwaitingStart) return;
+        c.AwaitingStart = true;
+        _pendingStart.Add(c);
     }
 
     private void Disable(Component c)
