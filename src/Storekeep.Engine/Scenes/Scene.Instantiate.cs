@@ -74,15 +74,22 @@ public sealed partial class Scene
     /// <summary>Makes room in the scene's own lists for <paramref name="copies"/> more copies of a template.</summary>
     /// <remarks>
     /// For a restore of thousands of copies whose number is known beforehand: the lists grow once instead of doubling
-    /// their way up, which leaves large arrays behind. Copying works the same without it.
+    /// their way up, which leaves large arrays behind. Copying works the same without it; a room no list could
+    /// hold is not made.
     /// </remarks>
     public void Reserve(SceneObject template, int copies)
     {
         if (copies <= 0) return;
         var extra = new Dictionary<List<Component>, int>(ReferenceEqualityComparer.Instance);
         int objects = CountForReserve(template, extra);
-        _objects.EnsureCapacity(_objects.Count + objects * copies);
-        foreach ((List<Component> list, int perCopy) in extra) list.EnsureCapacity(list.Count + perCopy * copies);
+        EnsureRoom(_objects, objects, copies);
+        foreach ((List<Component> list, int perCopy) in extra) EnsureRoom(list, perCopy, copies);
+    }
+
+    private static void EnsureRoom<T>(List<T> list, int perCopy, int copies)
+    {
+        long needed = list.Count + (long)perCopy * copies;
+        if (needed <= Array.MaxLength) list.EnsureCapacity((int)needed);
     }
 
     // The template's objects, and for each scene list its components join, how many join it per copy.

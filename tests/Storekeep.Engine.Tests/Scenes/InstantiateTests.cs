@@ -85,6 +85,29 @@ public class InstantiateTests
         Assert.Equal(6, f.Scene.Objects.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    public void Room_reserved_for_copies_changes_nothing_about_them_and_a_count_too_large_to_hold_is_ignored(int copies)
+    {
+        using var f = new SceneFixture(_ => { });
+        var template = new SceneObject("crate");
+        template.AddComponent(new Recorder { Label = "crate" });
+        new SceneObject("lid").Transform.SetParent(template.Transform, false);
+        _ = f.Scene.FindObjectsOfType<Recorder>();
+
+        f.Scene.Reserve(template, copies);
+        SceneObject copy = f.Scene.Instantiate(template);
+        f.Step();
+
+        Assert.Equal("lid", copy.Transform.GetChild(0).SceneObject.Name);
+        Recorder recorder = copy.GetComponent<Recorder>()!;
+        Assert.Same(recorder, Assert.Single(f.Scene.FindObjectsOfType<Recorder>()));
+        Assert.Equal(new[] { "awake crate", "enable crate", "start crate", "update crate", "late crate" }, recorder.Journal);
+    }
+
     private sealed class WakeSpawner : Component
     {
         public SceneObject Template = null!;

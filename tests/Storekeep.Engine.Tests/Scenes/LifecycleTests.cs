@@ -82,6 +82,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_back_and_forth_before_its_first_run_starts_once_and_a_copy_made_meanwhile_starts_too()
+    {
+        var journal = new List<string>();
+        using var f = new SceneFixture(_ => { });
+        f.Step();
+        SceneObject live = f.Scene.CreateObject("live");
+        Recorder r = live.AddComponent(new Recorder { Journal = journal, Label = "r" });
+        r.Enabled = false;
+        r.Enabled = true;
+        live.SetActive(false);
+        live.SetActive(true);
+        // The copy journals into a list of its own.
+        Recorder copy = f.Scene.Instantiate(live).GetComponent<Recorder>()!;
+        f.Step();
+        live.SetActive(false);
+        live.SetActive(true);
+        f.Step();
+
+        Assert.Equal(["start r"], journal.Where(e => e.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal(["start r"], copy.Journal.Where(e => e.StartsWith("start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Destruction_takes_effect_at_the_end_of_the_frame()
     {
         var journal = new List<string>();

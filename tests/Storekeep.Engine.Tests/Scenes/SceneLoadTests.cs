@@ -41,6 +41,28 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void An_object_kept_on_load_in_the_frame_it_was_made_gets_its_first_run_in_the_next_scene()
+    {
+        var journal = new List<string>();
+        using var f = new SceneFixture(_ => { }, ("next", _ => { }));
+        f.Scene.CreateObject("spawner").AddComponent(new OnceInUpdate
+        {
+            Run = s =>
+            {
+                SceneObject keeper = s.CreateObject("keeper");
+                keeper.AddComponent(new Recorder { Journal = journal, Label = "keeper" });
+                s.KeepOnLoad(keeper);
+                s.Runtime.LoadScene("next");
+            },
+        });
+
+        f.Step(2);
+
+        Assert.Equal("next", f.Scene.Name);
+        Assert.Equal(new[] { "awake keeper", "enable keeper", "start keeper", "update keeper", "late keeper" }, journal);
+    }
+
+    [Fact]
     public void A_survivor_keeps_its_per_frame_steps_timed_calls_and_delayed_destruction_across_two_loads()
     {
         var journal = new List<string>();
@@ -150,5 +172,17 @@ public class SceneLoadTests
         Assert.Equal("", other.Runtime.LayerNames.LayerToName(8));
         Assert.Throws<InvalidOperationException>(() => named.Runtime.LayerNames.Define(8, "Glass"));
         Assert.Equal("Roof", named.Runtime.LayerNames.LayerToName(8));
+    }
+
+    private sealed class OnceInUpdate : Component
+    {
+        public Action<Scene>? Run;
+
+        protected override void Update()
+        {
+            Action<Scene>? run = Run;
+            Run = null;
+            run?.Invoke(Scene);
+        }
     }
 }

@@ -67,6 +67,26 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_key_given_as_characters_reads_as_the_same_key_given_as_a_string_also_after_a_backup_comes_back()
+    {
+        using PreferencesStore store = _folder.Open();
+        store.SetInt("Shelf0_Item3", -1);
+        store.SetFloat("Shelf0_PosX", 2.5f);
+        store.Save();
+        SaveBackup backup = store.Backups!.Create();
+        store.SetInt("Shelf0_Item3", 1);
+        store.DeleteKey("Shelf0_PosX");
+        Span<char> buffer = stackalloc char[32];
+
+        Assert.Equal((1, 0, 7f, false), (store.GetInt("Shelf0_Item3".AsSpan()), store.GetInt("Shelf0_PosX".AsSpan()),
+            store.GetFloat("Shelf0_PosX".AsSpan(), 7f), store.HasKey("Shelf0_PosX".AsSpan())));
+        store.Backups.Restore(backup);
+        "Shelf0_PosX".CopyTo(buffer);
+        Assert.Equal((-1, -7, 2.5f, 0f, true, false), (store.GetInt("Shelf0_Item3".AsSpan()), store.GetInt(buffer[..11], -7),
+            store.GetFloat(buffer[..11]), store.GetFloat("Shelf0_Item3".AsSpan()), store.HasKey(buffer[..11]), store.HasKey(buffer[..10])));
+    }
+
+    [Fact]
     public void A_key_written_again_with_another_type_keeps_only_the_new_type()
     {
         using (PreferencesStore store = _folder.Open())

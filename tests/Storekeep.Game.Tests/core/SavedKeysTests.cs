@@ -37,6 +37,24 @@ public class SavedKeysTests
     }
 
     [Theory]
+    [InlineData(SavedKeys.BufferLength)]
+    [InlineData(6)]
+    public void Keys_composed_in_a_buffer_read_as_the_composed_strings_even_when_the_buffer_is_too_small(int length)
+    {
+        Span<char> buffer = new char[length];
+        string longName = new('k', SavedKeys.BufferLength);
+
+        Assert.Equal("Wall Shelf12_PosX", SavedKeys.Instance(buffer, "Wall Shelf", 12, SavedKeys.PosX).ToString());
+        Assert.Equal(SavedKeys.Instance(longName, 0, SavedKeys.RotZ), SavedKeys.Instance(buffer, longName, 0, SavedKeys.RotZ).ToString());
+        Assert.Equal("Shelf2_Item5", SavedKeys.Slot(buffer, "Shelf", 2, 5).ToString());
+        Assert.Equal("ProducSellingPriceApple", SavedKeys.SellingPrice(buffer, "Apple").ToString());
+        Assert.Equal("IsRented3", SavedKeys.Compose(buffer, SavedKeys.IsRentedPrefix, 3).ToString());
+        Assert.Throws<ArgumentOutOfRangeException>(() => SavedKeys.Instance(new char[length], "Shelf", -1, SavedKeys.PosX));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SavedKeys.Slot(new char[length], "Shelf", 0, -3));
+        Assert.Throws<ArgumentException>(() => SavedKeys.SellingPrice(new char[length], ""));
+    }
+
+    [Theory]
     [InlineData("Money", true)]
     [InlineData("MouseSensivity", true)]
     [InlineData("Shelf", false)]
