@@ -76,7 +76,8 @@ public sealed partial class Scene
     public IReadOnlyList<Component> ComponentsOfType(Type type)
     {
         if (_byType.TryGetValue(type, out List<Component>? list)) return list;
-        list = new List<Component>();
+        // Counted first, so that a list of thousands is made once at its size.
+        list = new List<Component>(CountOfType(type));
         foreach (SceneObject o in _objects)
         {
             IReadOnlyList<Component> components = o.Components;
@@ -86,6 +87,18 @@ public sealed partial class Scene
         _byType[type] = list;
         _listsByComponentType.Clear();
         return list;
+    }
+
+    private int CountOfType(Type type)
+    {
+        int n = 0;
+        foreach (SceneObject o in _objects)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (type.IsInstanceOfType(components[i])) n++;
+        }
+        return n;
     }
 
     /// <summary>Components of a type on active objects (enabled or not).</summary>
