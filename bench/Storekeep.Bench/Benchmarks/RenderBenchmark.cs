@@ -89,9 +89,10 @@ public sealed class RenderBenchmark : IBenchmark
         int level = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
         using IDisposable display = Display.Hold();
         using var store = PreferencesStore.InMemory();
+        view.Furnish?.Invoke(store);
         using var runtime = new Runtime(store, seed: 17);
         GameScenes.Register(runtime, new GameOptions { Clock = view.Clock });
-        view.Stage(runtime.StartWith(SceneNames.Gameplay));
+        view.Stage(runtime, runtime.StartWith(SceneNames.Gameplay));
         runtime.QualityLevel = level;
         bool antialiased = QualityProfile.For(level, QualityLevels.Names.Count).Antialiasing;
         GameWindow.Open(1280, 720, antialiased, unpaced: true);
