@@ -104,13 +104,16 @@ public sealed class RenderBenchmark : IBenchmark
             for (int i = 0; i < SettleFrames; i++) frame.Step(FrameSeconds);
             int warmup = quick ? 10 : 30, runs = quick ? 40 : 240;
             TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            double mainBefore = ThreadClock.Milliseconds();
             int mergesBefore = frame.SceneryMerges;
             Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup, runs);
             double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (warmup + runs);
+            double mainMs = (ThreadClock.Milliseconds() - mainBefore) / (warmup + runs);
             string key = $"{view.Name}_{QualityLevels.Names[level].ToLowerInvariant()}";
             report.Add($"{key}_ms", m.MedianMs, "ms");
             report.Add($"{key}_p99_ms", m.P99Ms, "ms");
             report.Add($"{key}_cpu_ms", cpuMs, "ms");
+            report.Add($"{key}_main_ms", mainMs, "ms");
             report.Add($"{key}_draws", frame.DrawCalls, "draws");
             report.Add($"{key}_alloc_bytes", m.BytesPerRun, "bytes/frame");
             if (level == MediumLevel) report.Add($"{view.Name}_remerges", frame.SceneryMerges - mergesBefore, "merges");
