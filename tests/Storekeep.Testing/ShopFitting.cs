@@ -24,11 +24,14 @@ public static class ShopFitting
     ];
 
     /// <summary>Before the scene starts: rents the first shop and records the fittings as placed, for the start-up to restore.</summary>
-    public static void Furnish(PreferencesStore store)
+    public static void Furnish(PreferencesStore store) => Furnish(store, ShopId, Fittings);
+
+    /// <summary>Before the scene starts: rents a shop and records fittings as placed, for the start-up to restore.</summary>
+    public static void Furnish(PreferencesStore store, int shopId, IReadOnlyList<(string Entry, Vector3 At, float Yaw)> fittings)
     {
-        store.SetInt(SavedKeys.IsRented(ShopId), 1);
+        store.SetInt(SavedKeys.IsRented(shopId), 1);
         var counts = new Dictionary<string, int>();
-        foreach ((string entry, Vector3 at, float yaw) in Fittings)
+        foreach ((string entry, Vector3 at, float yaw) in fittings)
         {
             int n = counts[entry] = counts.GetValueOrDefault(entry, -1) + 1;
             store.SetInt(SavedKeys.Count(entry), n);
@@ -39,7 +42,12 @@ public static class ShopFitting
 
     /// <summary>Once the fittings are back: fills every free shelf slot, one product kind a level, then opens the shop and its door.</summary>
     /// <returns>How many units went onto the shelves.</returns>
-    public static int StockAndOpen(Scene scene)
+    public static int StockAndOpen(Scene scene) => StockAndOpen(scene, ShopId);
+
+    /// <summary>Once the fittings are back: fills free shelf slots, one product kind a level, up to
+    /// <paramref name="limit"/> units, then opens the shops and the door of shop <paramref name="shopId"/>.</summary>
+    /// <returns>How many units went onto the shelves.</returns>
+    public static int StockAndOpen(Scene scene, int shopId, int limit = int.MaxValue)
     {
         InventoryManager inventory = InventoryManager.Instance ?? throw new InvalidOperationException("No inventory.");
         int units = 0, kind = 0;
@@ -51,7 +59,7 @@ public static class ShopFitting
                 SellableObject template = inventory.SellableObjects[kind++ % inventory.SellableObjects.Count];
                 foreach (PlacablePoint slot in level.Slots)
                 {
-                    if (!slot.IsFree) continue;
+                    if (!slot.IsFree || units == limit) continue;
                     SellableObject unit = scene.Instantiate(template, slot.Transform.Position, slot.Transform.Rotation);
                     // On a shelf a unit cannot be clicked; a shopper taking it gives its colliders back.
                     unit.SetCollidersEnabled(false);
@@ -64,7 +72,7 @@ public static class ShopFitting
             }
         }
         AdvancedGameManager.Instance!.isShopOpen = true;
-        SceneObject shop = scene.Find("Shop" + ShopId) ?? throw new InvalidOperationException("No first shop.");
+        SceneObject shop = scene.Find("Shop" + shopId) ?? throw new InvalidOperationException("No first shop.");
         DoorScript door = shop.GetComponentsInChildren<DoorScript>()[0];
         if (!door.isOpened) door.StartSequence(door.OpenTheDoor());
         return units;

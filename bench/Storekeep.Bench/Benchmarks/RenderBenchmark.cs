@@ -39,80 +39,128 @@ public sealed class RenderBenchmark : IBenchmark
         }
         string? shots = ArgumentAfter("--shots");
         string? only = ArgumentAfter("--view");
+        if (ArgumentAfter(ChildOption) is { } child)
+        {
+            MeasureOne(report, child, quick, shots);
+            return;
+        }
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null)
             Console.Error.WriteLine("LP_NUM_THREADS is not set: the software renderer uses every core, so these frames are faster than on 8 threads.");
-        // Each level gets a window as the game opens it (multisampled for High), so each shows its real cost.
-        using IDisposable display = Display.Hold();
         var figures = new Figures(report);
         foreach (RenderView view in RenderView.All)
-            if (only == null || only.Split(',').Contains(view.Name)) Measure(view, figures, quick, shots);
+        {
+            if (only != null && !only.Split(',').Contains(view.Name)) continue;
+            for (int level = 0; level < QualityLevels.Names.Count; level++)
+                figures.Take(view.Name, level, RunChild($"{view.Name}:{level}", quick, shots));
+            figures.EndView(view.Name);
+        }
         report.Add("alloc_bytes", figures.WorstAlloc, "bytes/frame");
         report.Add("frame_ms", figures.WorstMedium, "ms");
     }
 
-    private static void Measure(RenderView view, Figures figures, bool quick, string? shots)
+    // Each view and level is drawn by a process of its own, in one window opened as the game opens it: a process
+    // that had opened and closed windows before draws later ones measurably slower on the software renderer.
+    private const string ChildOption = "--child";
+
+    private static IReadOnlyList<string> RunChild(string viewAndLevel, bool quick, string? shots)
     {
-        using var store = PreferencesStore.InMemory();
-        using var runtime = new Runtime(store, seed: 17);
-        GameScenes.Register(runtime, new GameOptions { Clock = view.Clock });
-        view.Stage(runtime.StartWith(SceneNames.Gameplay));
-        double alloc = 0;
-        for (int level = 0; level < QualityLevels.Names.Count; level++)
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            start.ArgumentList.Add(typeof(RenderBenchmark).Assembly.Location);
+        foreach (string a in new[] { "render", ChildOption, viewAndLevel }) start.ArgumentList.Add(a);
+        if (quick) start.ArgumentList.Add("--quick");
+        if (shots != null)
         {
-            runtime.QualityLevel = level;
-            bool antialiased = QualityProfile.For(level, QualityLevels.Names.Count).Antialiasing;
-            GameWindow.Open(1280, 720, antialiased, unpaced: true);
-            try
-            {
-                using var frame = new GameFrame(runtime, antialiased);
-                // Long enough for still scenery to settle and merge, and past the start-up's one-off work
-                // (the first path plans size their buffers to the walkable grid at about 2 s).
-                for (int i = 0; i < SettleFrames; i++) frame.Step(FrameSeconds);
-                int warmup = quick ? 10 : 30, runs = quick ? 40 : 240;
-                TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-                int mergesBefore = frame.SceneryMerges;
-                Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup, runs);
-                double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (warmup + runs);
-                figures.Add(view.Name, level, QualityLevels.Names[level].ToLowerInvariant(), m, cpuMs, frame.DrawCalls);
-                if (level == MediumLevel) figures.AddMerges(view.Name, frame.SceneryMerges - mergesBefore);
-                alloc = Math.Max(alloc, m.BytesPerRun);
-                if (shots != null && level == MediumLevel) frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
-            }
-            finally
-            {
-                CloseWindow();
-            }
+            start.ArgumentList.Add("--shots");
+            start.ArgumentList.Add(shots);
         }
-        figures.AddAlloc(view.Name, alloc);
+        using Process child = Process.Start(start)!;
+        var lines = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line) lines.Add(line);
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"Drawing {viewAndLevel} failed with exit code {child.ExitCode}.");
+        return lines;
     }
 
-    // Prints each view's lines and keeps what the closing lines need.
+    private static void MeasureOne(BenchReport report, string viewAndLevel, bool quick, string? shots)
+    {
+        string[] parts = viewAndLevel.Split(':');
+        RenderView view = RenderView.All.First(v => v.Name == parts[0]);
+        int level = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        using IDisposable display = Display.Hold();
+        using var store = PreferencesStore.InMemory();
+        view.Furnish?.Invoke(store);
+        using var runtime = new Runtime(store, seed: 17);
+        GameScenes.Register(runtime, new GameOptions { Clock = view.Clock });
+        view.Stage(runtime, runtime.StartWith(SceneNames.Gameplay));
+        runtime.QualityLevel = level;
+        bool antialiased = QualityProfile.For(level, QualityLevels.Names.Count).Antialiasing;
+        GameWindow.Open(1280, 720, antialiased, unpaced: true);
+        try
+        {
+            using var frame = new GameFrame(runtime, antialiased);
+            // Long enough for still scenery to settle and merge, and past the start-up's one-off work
+            // (the first path plans size their buffers to the walkable grid at about 2 s).
+            for (int i = 0; i < SettleFrames; i++) frame.Step(FrameSeconds);
+            int warmup = quick ? 10 : 30, runs = quick ? 40 : 240;
+            TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            double mainBefore = ThreadClock.Milliseconds();
+            int mergesBefore = frame.SceneryMerges;
+            Measurement m = Measurement.Of(() => frame.Step(FrameSeconds), warmup, runs);
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / (warmup + runs);
+            double mainMs = (ThreadClock.Milliseconds() - mainBefore) / (warmup + runs);
+            string key = $"{view.Name}_{QualityLevels.Names[level].ToLowerInvariant()}";
+            report.Add($"{key}_ms", m.MedianMs, "ms");
+            report.Add($"{key}_p99_ms", m.P99Ms, "ms");
+            report.Add($"{key}_cpu_ms", cpuMs, "ms");
+            report.Add($"{key}_main_ms", mainMs, "ms");
+            report.Add($"{key}_draws", frame.DrawCalls, "draws");
+            report.Add($"{key}_alloc_bytes", m.BytesPerRun, "bytes/frame");
+            if (level == MediumLevel) report.Add($"{view.Name}_remerges", frame.SceneryMerges - mergesBefore, "merges");
+            if (shots != null && level == MediumLevel) frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    // Passes on each child's lines and keeps what the closing lines need.
     private sealed class Figures(BenchReport report)
     {
         private readonly List<double> _street = new();
+        private double _viewAlloc;
 
         public double WorstMedium { get; private set; }
         public double WorstAlloc { get; private set; }
 
-        public void Add(string view, int level, string levelName, Measurement m, double cpuMs, int draws)
+        public void Take(string view, int level, IReadOnlyList<string> lines)
         {
-            string key = $"{view}_{levelName}";
-            report.Add($"{key}_ms", m.MedianMs, "ms");
-            report.Add($"{key}_p99_ms", m.P99Ms, "ms");
-            report.Add($"{key}_cpu_ms", cpuMs, "ms");
-            report.Add($"{key}_draws", draws, "draws");
-            if (view == "street") _street.Add(m.MedianMs);
-            if (view == "shop" && level < _street.Count) report.Add($"shop_vs_street_{levelName}", m.MedianMs / _street[level], "x");
-            if (level == MediumLevel && view != NightView) WorstMedium = Math.Max(WorstMedium, m.MedianMs);
+            string levelName = QualityLevels.Names[level].ToLowerInvariant();
+            foreach (string line in lines)
+            {
+                Console.Out.WriteLine(line);
+                if (Value(line, $"{view}_{levelName}_alloc_bytes") is { } alloc) _viewAlloc = Math.Max(_viewAlloc, alloc);
+                if (Value(line, $"{view}_{levelName}_ms") is not { } median) continue;
+                if (view == "street") _street.Add(median);
+                if (view == "shop" && level < _street.Count) report.Add($"shop_vs_street_{levelName}", median / _street[level], "x");
+                if (level == MediumLevel && view != NightView) WorstMedium = Math.Max(WorstMedium, median);
+            }
         }
 
-        // Still scenery merged again while measuring: above 0, something in view keeps changing.
-        public void AddMerges(string view, int merges) => report.Add($"{view}_remerges", merges, "merges");
-
-        public void AddAlloc(string view, double bytes)
+        public void EndView(string view)
         {
-            report.Add($"{view}_alloc_bytes", bytes, "bytes/frame");
-            WorstAlloc = Math.Max(WorstAlloc, bytes);
+            report.Add($"{view}_alloc_bytes", _viewAlloc, "bytes/frame");
+            WorstAlloc = Math.Max(WorstAlloc, _viewAlloc);
+            _viewAlloc = 0;
+        }
+
+        private static double? Value(string line, string metric)
+        {
+            string head = $"render.{metric}: ";
+            if (!line.StartsWith(head, StringComparison.Ordinal)) return null;
+            string number = line[head.Length..].Split(' ')[0];
+            return double.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

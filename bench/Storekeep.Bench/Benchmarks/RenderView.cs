@@ -1,9 +1,11 @@
 using System.Numerics;
-using Storekeep.Bench.StandIns;
+using Storekeep.Bench.Shop;
 using Storekeep.Content;
+using Storekeep.Engine;
 using Storekeep.Engine.Mathematics;
 using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Scenes;
+using Storekeep.Engine.Storage;
 using Storekeep.Npc;
 using Storekeep.Player;
 
@@ -11,28 +13,23 @@ namespace Storekeep.Bench.Benchmarks;
 
 /// <summary>One view of the gameplay scene that the render benchmark draws: a time of day, what stands in the town,
 /// and where the player looks from.</summary>
-internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Scene> Stage)
+/// <param name="Furnish">What the save holds before the scene starts; the default is a new game.</param>
+internal sealed record RenderView(string Name, TimeSpan? Clock, Action<Runtime, Scene> Stage, Action<PreferencesStore>? Furnish = null)
 {
-    // The large shop's sales floor starts at its front wall and runs 13 m deep.
-    private static readonly Vector2 LargeShopFloor = new(17f, Town.NorthFront);
-
     public static readonly IReadOnlyList<RenderView> All =
     [
-        new("street", null, _ => { }),
-        new("noon", TimeSpan.FromHours(12), scene =>
+        new("street", null, (_, _) => { }),
+        new("noon", TimeSpan.FromHours(12), (_, scene) =>
         {
             AddTownspeople(scene, 60);
             LookFrom(scene, new Vector3(-22f, 0f, -6.5f), yaw: 75f, pitch: 4f);
         }),
-        new("shop", TimeSpan.FromHours(12), scene =>
+        new("shop", TimeSpan.FromHours(12), (runtime, scene) =>
         {
-            int placed = StandInShop.Stock(scene, LargeShopFloor, rows: 5, unitsPerRow: 6, products: 3000);
-            if (placed != 3000) throw new InvalidOperationException($"Only {placed} of 3000 products fit on the shelves.");
-            StandInShop.Counter(scene, new Vector3(32.5f, 0.08f, 21f));
-            StandInShoppers.Queue(scene, new Vector3(32.5f, 0.08f, 20.2f), 6);
+            StockedShop.Stock(runtime, scene);
             LookFrom(scene, new Vector3(34f, 0.1f, 10.3f), yaw: -48f, pitch: 12f);
-        }),
-        new("night", TimeSpan.FromHours(23.5), _ => { }),
+        }, StockedShop.Furnish),
+        new("night", TimeSpan.FromHours(23.5), (_, _) => { }),
     ];
 
     // The game's own shoppers, the town's roster repeated under new names until there are that many in town.

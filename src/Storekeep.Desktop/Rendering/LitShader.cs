@@ -8,9 +8,9 @@ namespace Storekeep.Desktop.Rendering;
 /// <remarks>Needs the GL context; dispose before the window closes.</remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Variant _plain;
-    private readonly Variant _instanced;
-    private readonly Variant _merged;
+    private readonly Kind _plain;
+    private readonly Kind _instanced;
+    private readonly Kind _merged;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
     private readonly Vector3[] _subsetPos = new Vector3[QualityProfile.MaxShaderLamps];
@@ -22,14 +22,17 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        _plain = new Variant(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _instanced = new Variant(ShaderSources.LitVertexInstanced, ShaderSources.LitFragmentOpaque);
-        _merged = new Variant(ShaderSources.LitVertexMerged, ShaderSources.LitFragmentOpaque);
-        _all = [_plain, _instanced, _merged];
+        // Instanced batches and merged scenery are plain colour, so their shaders sample no texture.
+        _plain = new Kind(ShaderSources.LitVertex, textured: true);
+        _instanced = new Kind(ShaderSources.LitVertexInstanced, textured: false);
+        _merged = new Kind(ShaderSources.LitVertexMerged, textured: false);
+        _all = [_plain.Sunlit, _plain.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
-        _instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(_instanced.Shader, "instanceTransform");
-        _white = _plain.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        SetShaderValue(_plain.Shader, _plain.Locs.UvTransform, new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);
+        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit])
+            v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
+        _white = _plain.Sunlit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        foreach (Variant v in (Variant[])[_plain.Sunlit, _plain.Lamplit])
+            SetShaderValue(v.Shader, v.Locs.UvTransform, new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Per-camera values: eye, sun (direction it travels), ambient and fog.</summary>
@@ -45,10 +48,11 @@ internal sealed unsafe class LitShader : IDisposable
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
         (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
-        foreach (Variant v in _all)
+        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged])
         {
-            SetLamps(v, positions, colors, ranges, count);
-            v.LampMask = AllLamps;
+            SetLamps(k.Lamplit, positions, colors, ranges, count);
+            k.Lamplit.LampMask = AllLamps;
+            k.UseLamps(count > 0);
         }
     }
 
@@ -60,8 +64,11 @@ internal sealed unsafe class LitShader : IDisposable
     /// while each pixel evaluates fewer lamps.</remarks>
     public void UseLamps(LitPass pass, int mask)
     {
-        Variant v = pass switch { LitPass.Instanced => _instanced, LitPass.Merged => _merged, _ => _plain };
+        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.Merged => _merged, _ => _plain };
         if (mask == AllLamps) mask = (1 << _viewCount) - 1;
+        kind.UseLamps(mask != 0);
+        if (mask == 0) return;
+        Variant v = kind.Lamplit;
         if (v.LampMask == mask || (v.LampMask == AllLamps && mask == (1 << _viewCount) - 1)) return;
         int n = 0;
         for (int k = 0; k < _viewCount; k++)
@@ -82,13 +89,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Draws one mesh; a null texture means plain colour.</summary>
     public void Draw(Mesh mesh, in Matrix4x4 model, Color color, Vector3 emission, float selfLit, Texture2D? texture, Vector4 uvTransform)
     {
-        ref MaterialMap map = ref _plain.Material.Maps[(int)MaterialMapIndex.Albedo];
+        Variant v = _plain.Current;
+        ref MaterialMap map = ref v.Material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = color;
         map.Texture = texture ?? _white;
-        SetShaderValue(_plain.Shader, _plain.Locs.Emission, emission, ShaderUniformDataType.Vec3);
-        SetShaderValue(_plain.Shader, _plain.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
-        SetShaderValue(_plain.Shader, _plain.Locs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
-        DrawMesh(mesh, _plain.Material, model);
+        SetShaderValue(v.Shader, v.Locs.Emission, emission, ShaderUniformDataType.Vec3);
+        SetShaderValue(v.Shader, v.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
+        SetShaderValue(v.Shader, v.Locs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
+        DrawMesh(mesh, v.Material, model);
         DrawCalls++;
         map.Texture = _white;
     }
@@ -97,15 +105,16 @@ internal sealed unsafe class LitShader : IDisposable
     public void DrawInstanced(Mesh mesh, Matrix4x4[] tintedModels, int count)
     {
         if (count == 0) return;
-        _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        DrawMeshInstanced(mesh, _instanced.Material, tintedModels, count);
+        Variant v = _instanced.Current;
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        DrawMeshInstanced(mesh, v.Material, tintedModels, count);
         DrawCalls++;
     }
 
     /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>
     public void DrawMerged(Mesh mesh)
     {
-        DrawMesh(mesh, _merged.Material, Matrix4x4.Identity);
+        DrawMesh(mesh, _merged.Current.Material, Matrix4x4.Identity);
         DrawCalls++;
     }
 
@@ -141,6 +150,25 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValueV(s, l.LampPos, positions, ShaderUniformDataType.Vec3, count);
         SetShaderValueV(s, l.LampColor, colors, ShaderUniformDataType.Vec3, count);
         SetShaderValueV(s, l.LampRange, ranges, ShaderUniformDataType.Float, count);
+    }
+
+    // One way of drawing, compiled twice: lit by the sun and ambient only, and with lamps as well.
+    private sealed class Kind
+    {
+        public Kind(string vertex, bool textured)
+        {
+            Sunlit = new Variant(vertex, ShaderSources.LitFragment(textured, lamps: false));
+            Lamplit = new Variant(vertex, ShaderSources.LitFragment(textured, lamps: true));
+            Current = Sunlit;
+        }
+
+        public Variant Sunlit { get; }
+        public Variant Lamplit { get; }
+
+        /// <summary>The variant the next draws of this kind use.</summary>
+        public Variant Current { get; private set; }
+
+        public void UseLamps(bool lamps) => Current = lamps ? Lamplit : Sunlit;
     }
 
     // One compiled shader with its material (white, so the shader's colour alone counts) and uniform locations.

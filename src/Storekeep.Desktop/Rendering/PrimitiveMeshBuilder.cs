@@ -94,27 +94,30 @@ internal static class PrimitiveMeshBuilder
     }
 
     // The round side from radius `bottom` at y = -0.5 to radius `top` at y = 0.5; `lean` tilts the normals up.
+    // Neighbouring slices share their edge's vertices (the seam is doubled for its texture coordinates).
     private static void AddSide(MeshData m, float bottom, float top, Vector3 lean, int slices)
     {
+        int first = m.Positions.Count;
+        for (int s = 0; s <= slices; s++)
+        {
+            float t = 2f * MathF.PI * s / slices, u = s / (float)slices;
+            Vector3 d = new(MathF.Cos(t), 0, MathF.Sin(t));
+            m.AddVertex(d * bottom + new Vector3(0, -0.5f, 0), d + lean, new Vector2(u, 1));
+            if (top > 0f) m.AddVertex(d * top + new Vector3(0, 0.5f, 0), d + lean, new Vector2(u, 0));
+        }
         for (int s = 0; s < slices; s++)
         {
-            float t0 = 2f * MathF.PI * s / slices, t1 = 2f * MathF.PI * (s + 1) / slices;
-            Vector3 d0 = new(MathF.Cos(t0), 0, MathF.Sin(t0)), d1 = new(MathF.Cos(t1), 0, MathF.Sin(t1));
-            float u0 = s / (float)slices, u1 = (s + 1) / (float)slices;
-            ushort a = m.AddVertex(d0 * bottom + new Vector3(0, -0.5f, 0), d0 + lean, new Vector2(u0, 1));
-            ushort b = m.AddVertex(d1 * bottom + new Vector3(0, -0.5f, 0), d1 + lean, new Vector2(u1, 1));
             if (top > 0f)
             {
-                ushort c = m.AddVertex(d1 * top + new Vector3(0, 0.5f, 0), d1 + lean, new Vector2(u1, 0));
-                ushort d = m.AddVertex(d0 * top + new Vector3(0, 0.5f, 0), d0 + lean, new Vector2(u0, 0));
-                m.AddQuad(a, b, c, d);
+                var a = (ushort)(first + 2 * s);
+                m.AddQuad(a, (ushort)(a + 2), (ushort)(a + 3), (ushort)(a + 1));
+                continue;
             }
-            else
-            {
-                Vector3 mid = Vector3.Normalize(d0 + d1) + lean;
-                ushort tip = m.AddVertex(new Vector3(0, 0.5f, 0), mid, new Vector2((u0 + u1) / 2, 0));
-                m.AddTriangle(a, b, tip);
-            }
+            // A cone's tip gets a vertex per slice, its normal halfway between the slice's edges.
+            float t0 = 2f * MathF.PI * s / slices, t1 = 2f * MathF.PI * (s + 1) / slices;
+            Vector3 mid = Vector3.Normalize(new Vector3(MathF.Cos(t0) + MathF.Cos(t1), 0, MathF.Sin(t0) + MathF.Sin(t1))) + lean;
+            ushort tip = m.AddVertex(new Vector3(0, 0.5f, 0), mid, new Vector2((s + 0.5f) / slices, 0));
+            m.AddTriangle((ushort)(first + s), (ushort)(first + s + 1), tip);
         }
     }
 
@@ -124,12 +127,12 @@ internal static class PrimitiveMeshBuilder
         ushort centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
         for (int s = 0; s < slices; s++)
         {
-            float t0 = 2f * MathF.PI * s / slices, t1 = 2f * MathF.PI * (s + 1) / slices;
-            Vector3 p0 = new(MathF.Cos(t0) * 0.5f, y, MathF.Sin(t0) * 0.5f), p1 = new(MathF.Cos(t1) * 0.5f, y, MathF.Sin(t1) * 0.5f);
-            ushort a = m.AddVertex(p0, n, new Vector2(0.5f + p0.X, 0.5f - p0.Z));
-            ushort b = m.AddVertex(p1, n, new Vector2(0.5f + p1.X, 0.5f - p1.Z));
-            m.AddTriangle(centre, a, b);
+            float t = 2f * MathF.PI * s / slices;
+            Vector3 p = new(MathF.Cos(t) * 0.5f, y, MathF.Sin(t) * 0.5f);
+            m.AddVertex(p, n, new Vector2(0.5f + p.X, 0.5f - p.Z));
         }
+        for (int s = 0; s < slices; s++)
+            m.AddTriangle(centre, (ushort)(centre + 1 + s), (ushort)(centre + 1 + (s + 1) % slices));
     }
 
     private static void AddWedge(MeshData m)

@@ -13,23 +13,27 @@ internal sealed partial class SceneRenderer
 
     private readonly InstanceBatch[] _batches;
     private readonly StaticScenery _scenery = new();
+    private readonly OcclusionBuffer _occlusion = new();
     private SeeThrough[] _seeThrough = new SeeThrough[64];
     private (float Gap, StaticCell Cell)[] _shownCells = new (float, StaticCell)[64];
     private int _shownCellCount;
     private int _seeThroughCount;
 
+    // What stands wholly behind the big still boxes in view is skipped (see OcclusionBuffer).
     // Textured and glowing renderers one by one, then the merged scenery, nearest cells first, then the other plain
     // renderers in one instanced batch per mesh kind and detail: plain surfaces keep winning ties in depth, as they did
     // when all of them were batched. The plain path draws every renderer on its own, uncut, at full detail.
-    private void DrawRenderers(Scene scene, Camera cam, in ViewVolume view)
+    private void DrawRenderers(Scene scene, Camera cam, in ViewVolume view, float aspect)
     {
         if (Plain)
         {
+            _occlusion.Clear();
             DrawPlain(scene, cam);
             return;
         }
         Vector3 eye = cam.Transform.Position;
         LayerMask mask = cam.CullingMask;
+        FillOcclusion(cam, view, aspect);
         IReadOnlyList<MeshRenderer> loose = _scenery.Loose;
         for (int i = 0; i < loose.Count; i++)
         {
@@ -37,7 +41,7 @@ internal sealed partial class SceneRenderer
             if (!mask.Contains(r.SceneObject.Layer)) continue;
             Matrix4x4 world = r.Transform.LocalToWorld;
             float reach = Reach(world);
-            if (!view.MayShow(world.Translation, reach)) continue;
+            if (!view.MayShow(world.Translation, reach) || _occlusion.Hides(world.Translation, reach)) continue;
             EngineMaterial m = r.SharedMaterial;
             Matrix4x4 model = RaylibSpace.Model(world);
             bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
@@ -69,6 +73,29 @@ internal sealed partial class SceneRenderer
         }
     }
 
+    // The big boxes of the merged scenery in view, whose depth hides the loose renderers and texts behind them.
+    private void FillOcclusion(Camera cam, in ViewVolume view, float aspect)
+    {
+        if (cam.Orthographic)
+        {
+            _occlusion.Clear();
+            return;
+        }
+        _occlusion.Begin(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, aspect, cam.NearClipPlane);
+        IReadOnlyList<StaticCell> cells = _scenery.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            StaticCell cell = cells[i];
+            if (!view.MayShow(cell.Centre, cell.Radius)) continue;
+            IReadOnlyList<(Matrix4x4 World, int Layer)> boxes = cell.Occluders;
+            for (int b = 0; b < boxes.Count; b++)
+            {
+                (Matrix4x4 box, int layer) = boxes[b];
+                if (cam.CullingMask.Contains(layer) && view.MayShow(box.Translation, Reach(box))) _occlusion.AddBox(box);
+            }
+        }
+    }
+
     private void DrawCells(Camera cam, in ViewVolume view)
     {
         Vector3 eye = cam.Transform.Position;
@@ -78,7 +105,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < cells.Count; i++)
         {
             StaticCell cell = cells[i];
-            if (!view.MayShow(cell.Centre, cell.Radius)) continue;
+            if (!view.MayShow(cell.Centre, cell.Radius) || _occlusion.Hides(cell.Centre, cell.Radius)) continue;
             // Nearest first by the distance to the cell's bounding sphere, so that near walls hide what is behind them.
             float gap = Vector3.Distance(cell.Centre, eye) - cell.Radius;
             int j = _shownCellCount++;
@@ -122,7 +149,8 @@ internal sealed partial class SceneRenderer
             var t = (WorldText)all[i];
             if (!t.IsActiveAndEnabled || !cam.CullingMask.Contains(t.SceneObject.Layer)) continue;
             // Long texts reach farther than their height; a generous radius keeps them from popping.
-            if (!view.MayShow(t.Transform.Position, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
+            float reach = t.FontSize * WorldText.MaxLineLength * 0.5f;
+            if (!view.MayShow(t.Transform.Position, reach) || _occlusion.Hides(t.Transform.Position, reach)) continue;
             _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad]);
         }
     }

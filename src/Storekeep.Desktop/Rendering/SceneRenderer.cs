@@ -196,7 +196,7 @@ internal sealed partial class SceneRenderer : IDisposable
         BeginMode3D(view);
         SetLighting(settings, cam, eye, far, horizon);
         var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far, pixelHeight);
-        DrawRenderers(scene, cam, volume);
+        DrawRenderers(scene, cam, volume, pixelWidth / (float)pixelHeight);
         if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho)
         {
             _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);

@@ -8,12 +8,13 @@ internal static class ShaderSources
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint;
+        """ + VertexOut + """
         void main() {
             wPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             wNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             tint = vec3(1.0);
+            sunlight = Sunlight(wNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -24,7 +25,7 @@ internal static class ShaderSources
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint;
+        """ + VertexOut + """
         void main() {
             mat4 m = instanceTransform;
             tint = vec3(m[0][3], m[1][3], m[2][3]);
@@ -34,6 +35,7 @@ internal static class ShaderSources
             // Inverse-transpose of rotation times scale: divide by the squared axis lengths.
             vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
             wNormal = normalize(r * (vertexNormal / max(s2, vec3(1e-8))));
+            sunlight = Sunlight(wNormal);
             uv = vertexTexCoord;
             gl_Position = mvp * vec4(wPos, 1.0);
         }
@@ -44,26 +46,38 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint;
+        """ + VertexOut + """
         void main() {
             wPos = vertexPosition;
             wNormal = normalize(vertexNormal);
+            sunlight = Sunlight(wNormal);
             uv = vec2(0.0);
             tint = vertexColor.rgb;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = LitFragmentHead + """
-            if (alpha < 0.02) discard;
-        """ + LitFragmentTail;
+    // Sun and ambient per vertex: exact on flat faces (one normal each), which most of the town is. The fragment
+    // shaders read it unless lamps reach the draw, when the whole light is worked out per pixel.
+    private const string VertexOut = """
+        uniform vec3 sunDir, sunColor, ambient;
+        out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint; out vec3 sunlight;
+        vec3 Sunlight(vec3 n) { return ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0); }
+        """;
 
-    // Opaque batches never discard, so the software renderer can test depth before shading (skipping hidden pixels).
-    public const string LitFragmentOpaque = LitFragmentHead + LitFragmentTail;
+    /// <summary>The lit fragment shader: <paramref name="textured"/> samples the material's texture (and drops nearly
+    /// clear pixels); <paramref name="lamps"/> adds the point lights, per pixel.</summary>
+    /// <remarks>Without discard the software renderer tests depth before shading, skipping hidden pixels; a loop over
+    /// lamps costs it even when none are set, so lamp-less draws get a shader without one.</remarks>
+    public static string LitFragment(bool textured, bool lamps) => LitFragmentHead
+        + (textured ? "vec4 tex = texture(texture0, uv); float alpha = tex.a * colDiffuse.a; if (alpha < 0.02) discard;\n"
+            : "vec4 tex = vec4(1.0); float alpha = colDiffuse.a;\n")
+        + (lamps ? LampLight : "vec3 light = sunlight;\n")
+        + LitFragmentTail;
 
     private const string LitFragmentHead = """
         #version 330
-        in vec3 wPos; in vec3 wNormal; in vec2 uv; in vec3 tint;
+        in vec3 wPos; in vec3 wNormal; in vec2 uv; in vec3 tint; in vec3 sunlight;
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         uniform vec3 viewPos, sunDir, sunColor, ambient, emission, fogColor;
         uniform float fogStart, fogEnd, selfLit;
@@ -76,18 +90,22 @@ internal static class ShaderSources
             return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
         }
         void main() {
-            vec4 tex = texture(texture0, uv);
-            float alpha = tex.a * colDiffuse.a;
+
         """;
 
-    private const string LitFragmentTail = """
-            vec3 n = normalize(gl_FrontFacing ? wNormal : -wNormal);
+    // Lit draws cull back faces, so every shaded pixel is on a front face.
+    private const string LampLight = """
+            vec3 n = normalize(wNormal);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
             for (int i = 0; i < lampCount; i++) {
                 vec3 d = lampPos[i] - wPos; float dist = length(d);
                 float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
                 light += lampColor[i] * att * att * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0));
             }
+
+        """;
+
+    private const string LitFragmentTail = """
             vec3 base = tex.rgb * colDiffuse.rgb * tint;
             vec3 col = shoulder(base * (light + selfLit) + emission);
             if (fogOn != 0) {

@@ -20,6 +20,10 @@ internal sealed class StaticCell : IDisposable
     private readonly List<(MeshData Data, int Layer)> _merged = new();
     private readonly List<(Mesh Mesh, int Layer)> _parts = new();
     private readonly List<int> _layers = new();
+    private readonly List<(Matrix4x4 World, int Layer)> _occluders = new();
+
+    /// <summary>Boxes at least this long on each of their two longer sides hide what stands behind them.</summary>
+    public const float OccluderSide = 0.5f;
 
     public StaticCell(int x, int z)
     {
@@ -46,6 +50,9 @@ internal sealed class StaticCell : IDisposable
             return _parts;
         }
     }
+
+    /// <summary>World matrices (engine space) and layers of the members big enough to hide things: boxes long on two sides.</summary>
+    public IReadOnlyList<(Matrix4x4 World, int Layer)> Occluders => _occluders;
 
     /// <summary>Centre and radius of a sphere round every merged vertex, in engine space.</summary>
     public Vector3 Centre { get; private set; }
@@ -75,7 +82,22 @@ internal sealed class StaticCell : IDisposable
             }
         Centre = (min + max) * 0.5f;
         Radius = Members.Count == 0 ? 0f : Vector3.Distance(min, max) * 0.5f;
+        _occluders.Clear();
+        foreach (SceneryMember member in Members)
+            if (member.Renderer.Mesh == PrimitiveMesh.Cube && IsOccluder(member.Renderer.Transform.LocalToWorld))
+                _occluders.Add((member.Renderer.Transform.LocalToWorld, member.Renderer.SceneObject.Layer));
         Dirty = false;
+    }
+
+    // The two longer of the box's three sides both reach the occluder size.
+    private static bool IsOccluder(in Matrix4x4 world)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).Length();
+        float y = new Vector3(world.M21, world.M22, world.M23).Length();
+        float z = new Vector3(world.M31, world.M32, world.M33).Length();
+        float shortest = Math.Min(x, Math.Min(y, z));
+        float middle = x + y + z - shortest - Math.Max(x, Math.Max(y, z));
+        return middle >= OccluderSide;
     }
 
     public void Dispose() => Unload();
