@@ -7,6 +7,7 @@ public sealed partial class AdvancedGameManager
     partial void RestoreWorld()
     {
         if (InventoryManager.Instance is not { } inventory) return;
+        inventory.PrepareArrangement();
         inventory.LoadBuiltObjects();
         inventory.LoadSellableObjects();
         inventory.ReportUnknownKinds();

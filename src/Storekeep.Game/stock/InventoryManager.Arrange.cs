@@ -23,6 +23,14 @@ public sealed partial class InventoryManager
         return null;
     }
 
+    /// <summary>Has the scene keep the slots and products the start-up pass reads as the restore makes them.</summary>
+    /// <remarks>Asked for only afterwards, the scene would gather them from every one of its objects.</remarks>
+    public void PrepareArrangement()
+    {
+        Scene.ComponentsOfType(typeof(PlacablePoint));
+        Scene.ComponentsOfType(typeof(SellableObject));
+    }
+
     /// <summary>Waits a second, then gives each slot the first available product standing at its position.</summary>
     public IEnumerator<Wait> ArrangeEverything()
     {
