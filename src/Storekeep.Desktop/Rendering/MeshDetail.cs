@@ -9,6 +9,8 @@ internal static class MeshDetail
 {
     public const int Levels = 5;
     private static readonly int[] SlicesPerLevel = [PrimitiveMeshBuilder.FullSlices, 12, 8, 6, 4];
+    // How far each level's outline falls inside the full circle's, per pixel of radius.
+    private static readonly float[] Shortfall = SlicesPerLevel.Select(n => 1f - MathF.Cos(MathF.PI / n)).ToArray();
 
     public static int Slices(int level) => SlicesPerLevel[level];
 
@@ -21,7 +23,7 @@ internal static class MeshDetail
     {
         if (!IsRound(kind)) return 0;
         for (int level = Levels - 1; level > 0; level--)
-            if (radiusPixels * (1f - MathF.Cos(MathF.PI / SlicesPerLevel[level])) <= outlinePixels) return level;
+            if (radiusPixels * Shortfall[level] <= outlinePixels) return level;
         return 0;
     }
 }
