@@ -7,14 +7,16 @@ namespace Storekeep.Desktop.Rendering;
 /// <param name="MaxLamps">Point lights shading the view at once, nearest first.</param>
 /// <param name="RainDensity">Share of rain drops drawn.</param>
 /// <param name="TextPixels">Pixel height of one baked line of world text.</param>
-internal sealed record QualityProfile(float RenderScale, float DrawDistance, bool Antialiasing, int MaxLamps, float RainDensity, int TextPixels)
+/// <param name="OutlinePixels">How far a coarser round shape's outline may fall inside the full one's, in pixels.</param>
+internal sealed record QualityProfile(float RenderScale, float DrawDistance, bool Antialiasing, int MaxLamps, float RainDensity, int TextPixels,
+    float OutlinePixels)
 {
     public const int MaxShaderLamps = 8;
 
-    public static readonly QualityProfile Low = new(0.6f, 60f, false, 4, 0.4f, 32);
+    public static readonly QualityProfile Low = new(0.6f, 60f, false, 4, 0.4f, 32, 1f);
     // Each draw evaluates only the lamps that reach it, so Medium can afford all of them.
-    public static readonly QualityProfile Medium = new(1f, 120f, false, MaxShaderLamps, 0.7f, 48);
-    public static readonly QualityProfile High = new(1f, 250f, true, MaxShaderLamps, 1f, 64);
+    public static readonly QualityProfile Medium = new(1f, 120f, false, MaxShaderLamps, 0.7f, 48, 0.5f);
+    public static readonly QualityProfile High = new(1f, 250f, true, MaxShaderLamps, 1f, 64, 1f / 3f);
 
     /// <summary>The profile for a quality level out of <paramref name="levelCount"/>: lowest is Low, highest High.</summary>
     /// <remarks>Out-of-range levels are clamped, so a stale saved level never breaks drawing.</remarks>

@@ -40,7 +40,7 @@ internal sealed partial class SceneRenderer
             MeshRenderer r = loose[i];
             if (!mask.Contains(r.SceneObject.Layer)) continue;
             Matrix4x4 world = r.Transform.LocalToWorld;
-            float reach = Reach(world);
+            float reach = ScaledUnit.Longest(world);
             if (!view.MayShow(world.Translation, reach) || _occlusion.Hides(world.Translation, reach)) continue;
             EngineMaterial m = r.SharedMaterial;
             Matrix4x4 model = RaylibSpace.Model(world);
@@ -54,7 +54,7 @@ internal sealed partial class SceneRenderer
             if (!textured && glow.R <= 0f && glow.G <= 0f && glow.B <= 0f)
             {
                 Engine.Rendering.Color c = m.Color;
-                int detail = MeshDetail.For(r.Mesh, view.RadiusPixels(world.Translation, reach * 0.5f));
+                int detail = MeshDetail.For(r.Mesh, view.RadiusPixels(world.Translation, reach * 0.5f), _quality.OutlinePixels);
                 _batches[MeshLibrary.Index(r.Mesh, detail)].Add(model, c.R, c.G, c.B, world.Translation, reach);
                 continue;
             }
@@ -91,7 +91,7 @@ internal sealed partial class SceneRenderer
             for (int b = 0; b < boxes.Count; b++)
             {
                 (Matrix4x4 box, int layer) = boxes[b];
-                if (cam.CullingMask.Contains(layer) && view.MayShow(box.Translation, Reach(box))) _occlusion.AddBox(box);
+                if (cam.CullingMask.Contains(layer) && view.MayShow(box.Translation, ScaledUnit.Longest(box))) _occlusion.AddBox(box);
             }
         }
     }
@@ -186,15 +186,6 @@ internal sealed partial class SceneRenderer
     {
         if (_seeThroughCount == _seeThrough.Length) Array.Resize(ref _seeThrough, _seeThrough.Length * 2);
         _seeThrough[_seeThroughCount++] = s;
-    }
-
-    // How far a scaled unit primitive can reach from its centre (the capsule is the longest).
-    private static float Reach(in Matrix4x4 world)
-    {
-        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        return MathF.Sqrt(Math.Max(x, Math.Max(y, z)));
     }
 
     // Insertion sort: there are few see-through surfaces, and Array.Sort with a comparer allocates a delegate.

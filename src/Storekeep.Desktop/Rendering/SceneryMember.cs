@@ -38,8 +38,12 @@ internal sealed class SceneryMember(MeshRenderer renderer)
         _layer = Renderer.SceneObject.Layer;
     }
 
-    /// <summary>Flat-sided shapes in a plain colour: no texture, not see-through, not glowing.</summary>
-    public static bool Mergeable(MeshRenderer r) => !MeshDetail.IsRound(r.Mesh) && Mergeable(r.SharedMaterial);
+    /// <summary>Shapes smaller than this on every side stay loose, so that each can be culled on its own (stock on shelves).</summary>
+    public const float MinMergedSide = 0.3f;
+
+    /// <summary>Flat-sided shapes in a plain colour (no texture, not see-through, not glowing), not small on every side.</summary>
+    public static bool Mergeable(MeshRenderer r) =>
+        !MeshDetail.IsRound(r.Mesh) && Mergeable(r.SharedMaterial) && ScaledUnit.Longest(r.Transform.LocalToWorld) >= MinMergedSide;
 
     private static bool Mergeable(Material m) => m.MainTexture == null && !m.IsTransparent && !m.IsEmissionEnabled;
 }

@@ -92,9 +92,8 @@ internal sealed class StaticCell : IDisposable
     // The two longer of the box's three sides both reach the occluder size.
     private static bool IsOccluder(in Matrix4x4 world)
     {
-        float x = new Vector3(world.M11, world.M12, world.M13).Length();
-        float y = new Vector3(world.M21, world.M22, world.M23).Length();
-        float z = new Vector3(world.M31, world.M32, world.M33).Length();
+        Vector3 sides = ScaledUnit.Sides(world);
+        (float x, float y, float z) = (sides.X, sides.Y, sides.Z);
         float shortest = Math.Min(x, Math.Min(y, z));
         float middle = x + y + z - shortest - Math.Max(x, Math.Max(y, z));
         return middle >= OccluderSide;

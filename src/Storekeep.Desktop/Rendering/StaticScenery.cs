@@ -70,7 +70,8 @@ internal sealed class StaticScenery : IDisposable
     // Counts how long a loose renderer keeps still; settled ones merge at the start of the next frame.
     private void Watch(SceneryMember member)
     {
-        if (member.Cell != null) return;
+        // Round shapes never merge, so their stillness need not be followed.
+        if (member.Cell != null || MeshDetail.IsRound(member.Renderer.Mesh)) return;
         if (!SceneryMember.Mergeable(member.Renderer) || !member.IsUnchanged())
         {
             member.StillFrames = 0;

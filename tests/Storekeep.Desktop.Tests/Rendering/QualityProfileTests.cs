@@ -27,5 +27,7 @@ public sealed class QualityProfileTests
         Assert.True(QualityProfile.Medium.DrawDistance < QualityProfile.High.DrawDistance);
         Assert.False(QualityProfile.Medium.Antialiasing);
         Assert.True(QualityProfile.High.Antialiasing);
+        Assert.True(QualityProfile.Low.OutlinePixels > QualityProfile.Medium.OutlinePixels);
+        Assert.True(QualityProfile.Medium.OutlinePixels > QualityProfile.High.OutlinePixels);
     }
 }
