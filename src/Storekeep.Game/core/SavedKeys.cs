@@ -1,4 +1,5 @@
 using System.Globalization;
+using Storekeep.Engine.Storage;
 
 namespace Storekeep.Core;
 
@@ -98,6 +99,29 @@ public static class SavedKeys
 
     /// <summary>As <see cref="Instance(string, int, string)"/>, written into <paramref name="buffer"/>.</summary>
     public static ReadOnlySpan<char> Instance(Span<char> buffer, string name, int saveNumber, string suffix) => Compose(buffer, name, saveNumber, suffix);
+
+    /// <summary>The save numbers from 0 to <paramref name="count"/> that may have records of <paramref name="name"/>, in order.</summary>
+    /// <remarks>Numbers are walked one by one while the count is within the store's size; a count beyond it (a save
+    /// edited or damaged) is not believed, and the numbers are read from the keys ending in one of
+    /// <paramref name="suffixes"/> instead, so that restoring stays as quick as the store is small.</remarks>
+    public static IEnumerable<int> SaveNumbers(PreferencesStore store, string name, int count, IReadOnlyList<string> suffixes)
+    {
+        if (count < 0) return [];
+        if (count <= store.Count) return Enumerable.Range(0, count + 1);
+        var numbers = new SortedSet<int>();
+        foreach (string key in store.Keys)
+        {
+            if (!key.StartsWith(name, StringComparison.Ordinal)) continue;
+            foreach (string suffix in suffixes)
+            {
+                if (!key.EndsWith(suffix, StringComparison.Ordinal) || key.Length <= name.Length + suffix.Length) continue;
+                ReadOnlySpan<char> digits = key.AsSpan(name.Length, key.Length - name.Length - suffix.Length);
+                if (char.IsAsciiDigit(digits[0]) && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= count)
+                    numbers.Add(n);
+            }
+        }
+        return numbers;
+    }
 
     /// <summary>The state of slot i of equipment E's instance n: E + n + "_Item" + i.</summary>
     public static string Slot(string entry, int saveNumber, int slotId) =>

@@ -48,7 +48,7 @@ public sealed partial class InventoryManager
             string name = entry.Name;
             int count = store.GetInt(SavedKeys.Count(name), SavedKeys.NoCount);
             ReserveFor(store, entry.SceneObject, count);
-            for (int n = 0; n <= count; n++)
+            foreach (int n in SavedKeys.SaveNumbers(store, name, count, SavedKeys.PositionSuffixes))
             {
                 if (!store.HasKey(SavedKeys.Instance(key, name, n, SavedKeys.PosX))) continue;
                 Vector3 position = ReadVector(store, name, n, SavedKeys.PositionSuffixes, Vector3.Zero);
@@ -86,7 +86,7 @@ public sealed partial class InventoryManager
             int count = store.GetInt(SavedKeys.Count(name), SavedKeys.NoCount);
             int reserved = ReserveFor(store, template.SceneObject, count);
             _startupChecks.EnsureCapacity(_startupChecks.Count + reserved);
-            for (int n = 0; n <= count; n++)
+            foreach (int n in SavedKeys.SaveNumbers(store, name, count, SavedKeys.PositionSuffixes))
             {
                 Vector3 position = ReadVector(store, name, n, SavedKeys.PositionSuffixes, Vector3.Zero);
                 if (position == Vector3.Zero) continue;

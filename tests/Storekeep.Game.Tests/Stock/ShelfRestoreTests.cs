@@ -107,6 +107,22 @@ public class ShelfRestoreTests : RestockTest
         Assert.Equal(2, Scene.FindObjectsOfType<SellableObject>().Count(p => p.putPoint != null && p.Transform.Parent == null));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(2_000_000_000)]
+    public void Counts_claiming_more_records_than_the_save_holds_restore_what_is_there(int count)
+    {
+        StockTwo();
+        Harness.Store.SetInt("Cola_Count", count);
+        Harness.Store.SetInt(Shelf + "_Count", count);
+        Harness.Store.Save();
+
+        Restart();
+        Harness.StepSeconds(2.5f);
+        Assert.Single(Scene.FindObjectsOfType<ArrayableArea>(), a => a.SceneObject.Name.StartsWith(Shelf, StringComparison.Ordinal));
+        Assert.Equal(2, Scene.FindObjectsOfType<SellableObject>().Count(p => p.putPoint != null && p.Transform.Parent == null));
+    }
+
     [Fact]
     public void Taking_a_stocked_shelf_back_is_refused_and_an_emptied_one_goes_with_its_slot_keys_left()
     {
