@@ -148,9 +148,10 @@ internal sealed partial class SceneRenderer
         {
             var t = (WorldText)all[i];
             if (!t.IsActiveAndEnabled || !cam.CullingMask.Contains(t.SceneObject.Layer)) continue;
-            // Long texts reach farther than their height; a generous radius keeps them from popping.
-            float reach = t.FontSize * WorldText.MaxLineLength * 0.5f;
-            if (!view.MayShow(t.Transform.Position, reach) || _occlusion.Hides(t.Transform.Position, reach)) continue;
+            // Long texts reach farther than their height; a generous radius keeps them from popping, and their drawn
+            // size tells whether something hides them.
+            if (!view.MayShow(t.Transform.Position, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
+            if (_occlusion.Hides(t.Transform.Position, _texts.Reach(t))) continue;
             _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad]);
         }
     }

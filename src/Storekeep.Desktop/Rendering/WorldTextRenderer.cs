@@ -36,18 +36,22 @@ internal sealed class WorldTextRenderer : IDisposable
         _evict.Clear();
     }
 
+    /// <summary>How far the drawn text reaches from its anchor, in world units (0 for an empty text).</summary>
+    public float Reach(WorldText text)
+    {
+        if (text.DisplayText.Length == 0) return 0f;
+        (float w, float h) = Size(text, Acquire(text));
+        // Aligned left or right, the quad extends a whole width to one side of the anchor.
+        float local = text.Alignment == TextAlignment.Center ? MathF.Sqrt(w * w + h * h) * 0.5f : MathF.Sqrt(w * w + h * h * 0.25f);
+        return local * ScaledUnit.Longest(text.Transform.LocalToWorld);
+    }
+
     public void Draw(WorldText text, LitShader lit, Mesh quad)
     {
         if (text.DisplayText.Length == 0) return;
         Baked baked = Acquire(text);
         baked.LastUsed = _frame;
-        float perPixel = text.FontSize / (_fontPixels * LineSpacing);
-        float w = baked.Width * perPixel, h = baked.Height * perPixel;
-        if (text.MaxWidth > 0f && w > text.MaxWidth)
-        {
-            h *= text.MaxWidth / w;
-            w = text.MaxWidth;
-        }
+        (float w, float h) = Size(text, baked);
         float shift = text.Alignment switch
         {
             TextAlignment.Left => w / 2f,
@@ -57,6 +61,19 @@ internal sealed class WorldTextRenderer : IDisposable
         Matrix4x4 local = Matrix4x4.CreateScale(w, h, 1f) * Matrix4x4.CreateTranslation(shift, 0f, 0f);
         Matrix4x4 model = RaylibSpace.Model(local * text.Transform.LocalToWorld);
         lit.Draw(quad, model, Raylib_cs.Color.White, Vector3.Zero, Math.Clamp(text.SelfLit, 0f, 1f), baked.Texture, new Vector4(0, 0, 1, 1));
+    }
+
+    // World size of a baked text's quad, narrowed to its greatest width.
+    private (float Width, float Height) Size(WorldText text, Baked baked)
+    {
+        float perPixel = text.FontSize / (_fontPixels * LineSpacing);
+        float w = baked.Width * perPixel, h = baked.Height * perPixel;
+        if (text.MaxWidth > 0f && w > text.MaxWidth)
+        {
+            h *= text.MaxWidth / w;
+            w = text.MaxWidth;
+        }
+        return (w, h);
     }
 
     public void Dispose()
