@@ -8,15 +8,16 @@ namespace Storekeep.Desktop.Rendering;
 /// <param name="RainDensity">Share of rain drops drawn.</param>
 /// <param name="TextPixels">Pixel height of one baked line of world text.</param>
 /// <param name="OutlinePixels">How far a coarser round shape's outline may fall inside the full one's, in pixels.</param>
+/// <param name="SmallestPixels">Plain shapes whose radius covers fewer pixels than this are left out.</param>
 internal sealed record QualityProfile(float RenderScale, float DrawDistance, bool Antialiasing, int MaxLamps, float RainDensity, int TextPixels,
-    float OutlinePixels)
+    float OutlinePixels, float SmallestPixels)
 {
     public const int MaxShaderLamps = 8;
 
-    public static readonly QualityProfile Low = new(0.6f, 60f, false, 4, 0.4f, 32, 1f);
+    public static readonly QualityProfile Low = new(0.6f, 60f, false, 4, 0.4f, 32, 1f, 0.75f);
     // Each draw evaluates only the lamps that reach it, so Medium can afford all of them.
-    public static readonly QualityProfile Medium = new(1f, 120f, false, MaxShaderLamps, 0.7f, 48, 0.5f);
-    public static readonly QualityProfile High = new(1f, 250f, true, MaxShaderLamps, 1f, 64, 1f / 3f);
+    public static readonly QualityProfile Medium = new(1f, 120f, false, MaxShaderLamps, 0.7f, 48, 0.5f, 0f);
+    public static readonly QualityProfile High = new(1f, 250f, true, MaxShaderLamps, 1f, 64, 1f / 3f, 0f);
 
     /// <summary>The profile for a quality level out of <paramref name="levelCount"/>: lowest is Low, highest High.</summary>
     /// <remarks>Out-of-range levels are clamped, so a stale saved level never breaks drawing.</remarks>

@@ -54,7 +54,9 @@ internal sealed partial class SceneRenderer
             if (!textured && glow.R <= 0f && glow.G <= 0f && glow.B <= 0f)
             {
                 Engine.Rendering.Color c = m.Color;
-                int detail = MeshDetail.For(r.Mesh, view.RadiusPixels(world.Translation, reach * 0.5f), _quality.OutlinePixels);
+                float pixels = view.RadiusPixels(world.Translation, reach * 0.5f);
+                if (pixels < _quality.SmallestPixels) continue;
+                int detail = MeshDetail.For(r.Mesh, pixels, _quality.OutlinePixels);
                 _batches[MeshLibrary.Index(r.Mesh, detail)].Add(model, c.R, c.G, c.B, world.Translation, reach);
                 continue;
             }

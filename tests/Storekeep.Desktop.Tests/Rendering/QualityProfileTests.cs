@@ -29,5 +29,6 @@ public sealed class QualityProfileTests
         Assert.True(QualityProfile.High.Antialiasing);
         Assert.True(QualityProfile.Low.OutlinePixels > QualityProfile.Medium.OutlinePixels);
         Assert.True(QualityProfile.Medium.OutlinePixels > QualityProfile.High.OutlinePixels);
+        Assert.True(QualityProfile.Low.SmallestPixels > 0f && QualityProfile.Medium.SmallestPixels == 0f);
     }
 }
