@@ -47,6 +47,12 @@ internal sealed class StaticScenery : IDisposable
         {
             var r = (MeshRenderer)all[i];
             if (!r.IsActiveAndEnabled) continue;
+            // Round shapes never merge; a merged member turned round goes unseen, which dissolves its patch.
+            if (MeshDetail.IsRound(r.Mesh))
+            {
+                _loose.Add(r);
+                continue;
+            }
             SceneryMember member = Member(r);
             member.SeenFrame = _frame;
             if (member.Cell is { } cell)
@@ -70,8 +76,7 @@ internal sealed class StaticScenery : IDisposable
     // Counts how long a loose renderer keeps still; settled ones merge at the start of the next frame.
     private void Watch(SceneryMember member)
     {
-        // Round shapes never merge, so their stillness need not be followed.
-        if (member.Cell != null || MeshDetail.IsRound(member.Renderer.Mesh)) return;
+        if (member.Cell != null) return;
         if (!SceneryMember.Mergeable(member.Renderer) || !member.IsUnchanged())
         {
             member.StillFrames = 0;

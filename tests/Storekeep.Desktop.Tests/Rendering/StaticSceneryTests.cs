@@ -92,6 +92,13 @@ public sealed class StaticSceneryTests
         Settle(game, scenery);
         Assert.Equal([boxes[3]], scenery.Loose);
         Assert.Equal(2, scenery.Cells.Single().Members.Count);
+
+        // Round shapes never merge: one turned round is drawn on its own from that frame.
+        boxes[0].Mesh = PrimitiveMesh.Sphere;
+        Step(game, scenery);
+        Settle(game, scenery);
+        Assert.Equal([boxes[0], boxes[3]], scenery.Loose.OrderBy(r => Array.IndexOf(boxes, r)));
+        Assert.Equal([boxes[1]], scenery.Cells.Single().Members.Select(m => m.Renderer));
     }
 
     // The town by day and at night (lamps and glowing windows on) settles, and then nothing merges again while it stands.
