@@ -138,9 +138,11 @@ public sealed class MechanicSelectionManager : Component
     {
         Panel_MechanicSelection?.SetActive(false);
         GameCanvas.Instance?.Hide_Inventory();
+        if (IsPc) Scene.Input.CursorMode = CursorMode.Locked;
+        // Closed during the sleep fade, the player and the look come back when the sleep ends.
+        if (HeroPlayerScript.Instance is { IsSleeping: true }) return;
         HeroPlayerScript.Instance?.ActivatePlayer();
         SetLook(true);
-        if (IsPc) Scene.Input.CursorMode = CursorMode.Locked;
     }
 
     private static void SetLook(bool on)

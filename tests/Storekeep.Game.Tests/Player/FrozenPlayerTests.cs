@@ -131,6 +131,7 @@ public class FrozenPlayerTests : PlayerTest
         Harness.Step(2);
         Assert.False(Canvas.HoldsPlayer);
         Assert.Equal(!sleepOutlastsPanel, Movement.Enabled);
+        Assert.Equal(!sleepOutlastsPanel, Look.Enabled);
         Harness.StepSeconds(sleepOutlastsPanel ? 7f : 5f);
         Assert.True(Movement.Enabled);
         Assert.True(Look.Enabled);
