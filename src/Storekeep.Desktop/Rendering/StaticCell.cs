@@ -92,10 +92,8 @@ internal sealed class StaticCell : IDisposable
     // The two longer of the box's three sides both reach the occluder size.
     private static bool IsOccluder(in Matrix4x4 world)
     {
-        Vector3 sides = ScaledUnit.Sides(world);
-        (float x, float y, float z) = (sides.X, sides.Y, sides.Z);
-        float shortest = Math.Min(x, Math.Min(y, z));
-        float middle = x + y + z - shortest - Math.Max(x, Math.Max(y, z));
+        Vector3 s = ScaledUnit.Sides(world);
+        float middle = s.X + s.Y + s.Z - MathF.Min(s.X, MathF.Min(s.Y, s.Z)) - MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         return middle >= OccluderSide;
     }
 

@@ -130,7 +130,7 @@ public sealed class MechanicSelectionManager : Component
             Text_Hint.Text = IsPc ? string.Format(CultureInfo.InvariantCulture, HintFormat, (Game?.Bindings ?? ControlBindings.For(Scene.Store)).NameFor(ControlAction.ToolPanel, Scene.Input)) : "";
         HeroPlayerScript.Instance?.DeactivatePlayer();
         if (Game != null) Game.CurrentMode = Mode.InMechanicSelecting;
-        SetLook(false);
+        if (CameraScript.Instance != null) CameraScript.Instance.Enabled = false;
         Scene.Input.CursorMode = CursorMode.Confined;
     }
 
@@ -139,15 +139,7 @@ public sealed class MechanicSelectionManager : Component
         Panel_MechanicSelection?.SetActive(false);
         GameCanvas.Instance?.Hide_Inventory();
         if (IsPc) Scene.Input.CursorMode = CursorMode.Locked;
-        // Closed during the sleep fade, the player and the look come back when the sleep ends.
-        if (HeroPlayerScript.Instance is { IsSleeping: true }) return;
-        HeroPlayerScript.Instance?.ActivatePlayer();
-        SetLook(true);
-    }
-
-    private static void SetLook(bool on)
-    {
-        if (CameraScript.Instance != null) CameraScript.Instance.Enabled = on;
+        GameCanvas.Instance?.ReleaseFromPanel();
     }
 
     private void ClearOutlines()

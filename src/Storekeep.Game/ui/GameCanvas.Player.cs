@@ -12,6 +12,9 @@ public sealed partial class GameCanvas
         if (CameraScript.Instance != null) CameraScript.Instance.Enabled = false;
     }
 
+    /// <summary>Gives movement and the look back as a closing panel does; while the player sleeps, waking does.</summary>
+    public void ReleaseFromPanel() => ReleasePlayer(withInputs: false);
+
     partial void ReleasePlayer(bool withInputs)
     {
         // Waking up gives play back at the end of the sleep.
