@@ -13,6 +13,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Kind _merged;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
+    private readonly RasterPacer _pacer = new();
     private readonly Vector3[] _subsetPos = new Vector3[QualityProfile.MaxShaderLamps];
     private readonly Vector3[] _subsetColor = new Vector3[QualityProfile.MaxShaderLamps];
     private readonly float[] _subsetRange = new float[QualityProfile.MaxShaderLamps];
@@ -97,7 +98,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(v.Shader, v.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
         SetShaderValue(v.Shader, v.Locs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
         DrawMesh(mesh, v.Material, model);
-        DrawCalls++;
+        Sent(mesh.TriangleCount);
         map.Texture = _white;
     }
 
@@ -108,14 +109,20 @@ internal sealed unsafe class LitShader : IDisposable
         Variant v = _instanced.Current;
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, v.Material, tintedModels, count);
-        DrawCalls++;
+        Sent((long)mesh.TriangleCount * count);
     }
 
     /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>
     public void DrawMerged(Mesh mesh)
     {
         DrawMesh(mesh, _merged.Current.Material, Matrix4x4.Identity);
+        Sent(mesh.TriangleCount);
+    }
+
+    private void Sent(long triangles)
+    {
         DrawCalls++;
+        _pacer.Sent(triangles);
     }
 
     public void Dispose()

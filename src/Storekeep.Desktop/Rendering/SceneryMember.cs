@@ -3,9 +3,12 @@ using Storekeep.Engine.Rendering;
 namespace Storekeep.Desktop.Rendering;
 
 /// <summary>What the static scenery knows of one renderer: how long it has kept still, and the cell that draws it.</summary>
-internal sealed class SceneryMember(MeshRenderer renderer)
+internal sealed class SceneryMember(MeshRenderer renderer, object era)
 {
     public MeshRenderer Renderer { get; } = renderer;
+
+    /// <summary>The reset of the static scenery this member was made after.</summary>
+    public object Era { get; } = era;
 
     /// <summary>The merged cell drawing this renderer; null while it is drawn on its own.</summary>
     public StaticCell? Cell { get; set; }

@@ -17,13 +17,13 @@ internal sealed class StaticScenery : IDisposable
     public const int SettleFrames = 30;
     public const float CellSize = 8f;
 
-    private readonly Dictionary<MeshRenderer, SceneryMember> _members = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int X, int Z), StaticCell> _cells = new();
     private readonly List<StaticCell> _cellList = new();
     private readonly List<MeshRenderer> _loose = new();
     private readonly List<SceneryMember> _settled = new();
-    private readonly List<SceneryMember> _forget = new();
     private Scene? _scene;
+    // Members made before the last reset belong to cells that are gone; renderers carrying one start afresh.
+    private object _era = new();
     private int _frame;
 
     /// <summary>Renderers drawn on their own this frame: moving, round, textured, see-through, glowing or not yet settled.</summary>
@@ -47,12 +47,6 @@ internal sealed class StaticScenery : IDisposable
         {
             var r = (MeshRenderer)all[i];
             if (!r.IsActiveAndEnabled) continue;
-            // Round shapes never merge; a merged member turned round goes unseen, which dissolves its patch.
-            if (MeshDetail.IsRound(r.Mesh))
-            {
-                _loose.Add(r);
-                continue;
-            }
             SceneryMember member = Member(r);
             member.SeenFrame = _frame;
             if (member.Cell is { } cell)
@@ -65,10 +59,10 @@ internal sealed class StaticScenery : IDisposable
                 cell.Dirty = true;
             }
             _loose.Add(r);
-            Watch(member);
+            // Round shapes never merge, so they need no watching; a merged member turned round dissolved its patch above.
+            if (!MeshDetail.IsRound(r.Mesh)) Watch(member);
         }
         DissolveBroken();
-        if (_members.Count > 2 * all.Count + 64) ForgetGone();
     }
 
     public void Dispose() => Reset(null);
@@ -149,19 +143,11 @@ internal sealed class StaticScenery : IDisposable
 
     private SceneryMember Member(MeshRenderer r)
     {
-        if (_members.TryGetValue(r, out SceneryMember? m)) return m;
-        m = new SceneryMember(r);
+        if (r.DrawState is SceneryMember m && ReferenceEquals(m.Era, _era)) return m;
+        m = new SceneryMember(r, _era);
         m.Take();
-        _members.Add(r, m);
+        r.DrawState = m;
         return m;
-    }
-
-    private void ForgetGone()
-    {
-        foreach (SceneryMember m in _members.Values)
-            if (m.Renderer.IsDestroyed && m.Cell == null) _forget.Add(m);
-        foreach (SceneryMember m in _forget) _members.Remove(m.Renderer);
-        _forget.Clear();
     }
 
     private void Reset(Scene? scene)
@@ -169,7 +155,7 @@ internal sealed class StaticScenery : IDisposable
         foreach (StaticCell cell in _cellList) cell.Dispose();
         _cellList.Clear();
         _cells.Clear();
-        _members.Clear();
+        _era = new object();
         _settled.Clear();
         _loose.Clear();
         _scene = scene;
