@@ -7,6 +7,8 @@ internal enum LitPass
     Plain,
     /// <summary>Instanced batches of plain shapes.</summary>
     Instanced,
+    /// <summary>Instanced batches of small plain shapes, shaded per vertex.</summary>
+    SmallInstanced,
     /// <summary>Merged still scenery.</summary>
     Merged,
 }
