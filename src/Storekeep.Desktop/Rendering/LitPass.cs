@@ -9,6 +9,8 @@ internal enum LitPass
     Instanced,
     /// <summary>Instanced batches of small plain shapes, shaded per vertex.</summary>
     SmallInstanced,
+    /// <summary>Instanced batches of world texts sharing one baked texture.</summary>
+    Texts,
     /// <summary>Merged still scenery.</summary>
     Merged,
 }

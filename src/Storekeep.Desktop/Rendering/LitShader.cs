@@ -12,6 +12,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Kind _instanced;
     private readonly Kind _merged;
     private readonly Kind _small;
+    private readonly Kind _texts;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
     private readonly RasterPacer _pacer = new();
@@ -30,9 +31,11 @@ internal sealed unsafe class LitShader : IDisposable
         _merged = new Kind(ShaderSources.LitVertexMerged, textured: false);
         _small = new Kind(new Variant(ShaderSources.LitVertexInstancedShaded(lamps: false), ShaderSources.ShadedFragment),
             new Variant(ShaderSources.LitVertexInstancedShaded(lamps: true), ShaderSources.ShadedFragment));
-        _all = [_plain.Sunlit, _plain.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit, _small.Sunlit, _small.Lamplit];
+        _texts = new Kind(ShaderSources.LitVertexInstanced, textured: true);
+        _all = [_plain.Sunlit, _plain.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit, _small.Sunlit, _small.Lamplit,
+            _texts.Sunlit, _texts.Lamplit];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
-        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit, _small.Sunlit, _small.Lamplit])
+        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit, _small.Sunlit, _small.Lamplit, _texts.Sunlit, _texts.Lamplit])
             v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
         _white = _plain.Sunlit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (Variant v in (Variant[])[_plain.Sunlit, _plain.Lamplit])
@@ -52,7 +55,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
         (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
-        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged, _small])
+        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged, _small, _texts])
         {
             SetLamps(k.Lamplit, positions, colors, ranges, count);
             k.Lamplit.LampMask = AllLamps;
@@ -68,7 +71,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// while each pixel evaluates fewer lamps.</remarks>
     public void UseLamps(LitPass pass, int mask)
     {
-        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.SmallInstanced => _small, LitPass.Merged => _merged, _ => _plain };
+        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.SmallInstanced => _small, LitPass.Texts => _texts, LitPass.Merged => _merged, _ => _plain };
         if (mask == AllLamps) mask = (1 << _viewCount) - 1;
         kind.UseLamps(mask != 0);
         if (mask == 0) return;
@@ -114,6 +117,20 @@ internal sealed unsafe class LitShader : IDisposable
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, v.Material, tintedModels, count);
         Sent((long)mesh.TriangleCount * count);
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of a quad showing one texture, each matrix carrying its tint.</summary>
+    public void DrawTextured(Mesh quad, Texture2D texture, float selfLit, Matrix4x4[] tintedModels, int count)
+    {
+        if (count == 0) return;
+        Variant v = _texts.Current;
+        ref MaterialMap map = ref v.Material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = Color.White;
+        map.Texture = texture;
+        SetShaderValue(v.Shader, v.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
+        DrawMeshInstanced(quad, v.Material, tintedModels, count);
+        Sent((long)quad.TriangleCount * count);
+        map.Texture = _white;
     }
 
     /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>

@@ -172,8 +172,15 @@ internal sealed partial class SceneRenderer
             // size tells whether something hides them.
             if (!view.MayShow(t.Transform.Position, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
             if (_occlusion.Hides(t.Transform.Position, _texts.Reach(t))) continue;
-            _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad]);
+            _texts.Add(t);
         }
+        foreach (WorldTextRenderer.TextBatch batch in _texts.Batches)
+        {
+            InstanceBatch quads = batch.Instances;
+            _lit.UseLamps(LitPass.Texts, LampsReaching(quads.Centre, quads.Radius));
+            _lit.DrawTextured(_meshes[PrimitiveMesh.Quad], batch.Texture, batch.SelfLit, quads.Matrices, quads.Count);
+        }
+        _texts.ClearBatches();
     }
 
     // See-through surfaces go last, farthest first, without writing depth.
