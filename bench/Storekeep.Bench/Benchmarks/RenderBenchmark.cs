@@ -115,6 +115,7 @@ public sealed class RenderBenchmark : IBenchmark
             report.Add($"{key}_cpu_ms", cpuMs, "ms");
             report.Add($"{key}_main_ms", mainMs, "ms");
             report.Add($"{key}_draws", frame.DrawCalls, "draws");
+            report.Add($"{key}_triangles", frame.Triangles, "triangles");
             report.Add($"{key}_alloc_bytes", m.BytesPerRun, "bytes/frame");
             if (level == MediumLevel) report.Add($"{view.Name}_remerges", frame.SceneryMerges - mergesBefore, "merges");
             if (shots != null && level == MediumLevel) frame.Step(FrameSeconds, Path.Combine(shots, view.Name + ".png"));

@@ -52,6 +52,9 @@ internal sealed class GameFrame : IDisposable
     /// <summary>Mesh draws of the 3D view and the texture cameras in the last frame.</summary>
     public int DrawCalls => _renderer.DrawCalls;
 
+    /// <summary>Triangles sent by the 3D view and the texture cameras in the last frame.</summary>
+    public long Triangles => _renderer.Triangles;
+
     /// <summary>Times a patch of still scenery was merged since start (placing or removing things re-merges).</summary>
     public int SceneryMerges => _renderer.SceneryMerges;
 

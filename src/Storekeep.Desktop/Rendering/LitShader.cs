@@ -140,9 +140,13 @@ internal sealed unsafe class LitShader : IDisposable
         Sent(mesh.TriangleCount);
     }
 
+    /// <summary>Triangles sent since the counter was last set back to 0, hidden and back-facing ones included.</summary>
+    public long Triangles { get; set; }
+
     private void Sent(long triangles)
     {
         DrawCalls++;
+        Triangles += triangles;
         _pacer.Sent(triangles);
     }
 

@@ -42,6 +42,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws of the last frame, all cameras together (the sky counts as one per camera).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the last frame's mesh draws sent, all cameras together, the sky left out.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Times a patch of still scenery was merged since start.</summary>
     public int SceneryMerges => _scenery.Merges;
 
@@ -79,6 +82,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _useScreenTarget = w != screenWidth || h != screenHeight || (windowAntialiased && !quality.Antialiasing);
         _texts.BeginFrame(quality.TextPixels);
         _lit.DrawCalls = 0;
+        _lit.Triangles = 0;
         _skyDraws = 0;
         if (scene == null) return;
         CollectCameras(scene);
@@ -208,6 +212,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (ReferenceEquals(cam, _debugCamera)) Debug.Draw(scene, cam);
         EndMode3D();
         DrawCalls = _lit.DrawCalls + _skyDraws;
+        Triangles = _lit.Triangles;
     }
 
     private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)
