@@ -1,5 +1,5 @@
-using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Physics;
+using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Time;
 using Storekeep.Engine.UI;
 

@@ -1,4 +1,5 @@
 using Storekeep.Engine.Rendering;
+
 namespace Storekeep.Engine.Scenes;
 
 public sealed partial class Scene

@@ -1,6 +1,6 @@
-using Storekeep.Engine.Rendering;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Storekeep.Engine.Rendering;
 
 namespace Storekeep.Engine.Scenes;
 

@@ -1,4 +1,5 @@
 using Storekeep.Engine.Rendering;
+
 namespace Storekeep.Engine.Scenes;
 
 /// <summary>An object in a scene, or a template outside any scene, carrying a transform and components.</summary>
@@ -71,7 +72,7 @@ public sealed class SceneObject
     {
         get
         {
-            long changes = Interlocked.Read(ref s_hierarchyChanges);
+            long changes = Volatile.Read(ref s_hierarchyChanges);
             if (_activeWorkedOutAt != changes)
             {
                 _activeUpTheHierarchy = AllActiveUpward();
