@@ -7,6 +7,10 @@ internal enum LitPass
     Plain,
     /// <summary>Instanced batches of plain shapes.</summary>
     Instanced,
+    /// <summary>Instanced batches of small plain shapes, shaded per vertex.</summary>
+    SmallInstanced,
+    /// <summary>Instanced batches of world texts sharing one baked texture.</summary>
+    Texts,
     /// <summary>Merged still scenery.</summary>
     Merged,
 }

@@ -11,8 +11,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Kind _plain;
     private readonly Kind _instanced;
     private readonly Kind _merged;
+    private readonly Kind _small;
+    private readonly Kind _texts;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
+    private readonly RasterPacer _pacer = new();
     private readonly Vector3[] _subsetPos = new Vector3[QualityProfile.MaxShaderLamps];
     private readonly Vector3[] _subsetColor = new Vector3[QualityProfile.MaxShaderLamps];
     private readonly float[] _subsetRange = new float[QualityProfile.MaxShaderLamps];
@@ -26,9 +29,13 @@ internal sealed unsafe class LitShader : IDisposable
         _plain = new Kind(ShaderSources.LitVertex, textured: true);
         _instanced = new Kind(ShaderSources.LitVertexInstanced, textured: false);
         _merged = new Kind(ShaderSources.LitVertexMerged, textured: false);
-        _all = [_plain.Sunlit, _plain.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit];
+        _small = new Kind(new Variant(ShaderSources.LitVertexInstancedShaded(lamps: false), ShaderSources.ShadedFragment),
+            new Variant(ShaderSources.LitVertexInstancedShaded(lamps: true), ShaderSources.ShadedFragment));
+        _texts = new Kind(ShaderSources.LitVertexInstanced, textured: true);
+        _all = [_plain.Sunlit, _plain.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit, _small.Sunlit, _small.Lamplit,
+            _texts.Sunlit, _texts.Lamplit];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
-        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit])
+        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit, _small.Sunlit, _small.Lamplit, _texts.Sunlit, _texts.Lamplit])
             v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
         _white = _plain.Sunlit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (Variant v in (Variant[])[_plain.Sunlit, _plain.Lamplit])
@@ -48,7 +55,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
         (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
-        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged])
+        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged, _small, _texts])
         {
             SetLamps(k.Lamplit, positions, colors, ranges, count);
             k.Lamplit.LampMask = AllLamps;
@@ -64,7 +71,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// while each pixel evaluates fewer lamps.</remarks>
     public void UseLamps(LitPass pass, int mask)
     {
-        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.Merged => _merged, _ => _plain };
+        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.SmallInstanced => _small, LitPass.Texts => _texts, LitPass.Merged => _merged, _ => _plain };
         if (mask == AllLamps) mask = (1 << _viewCount) - 1;
         kind.UseLamps(mask != 0);
         if (mask == 0) return;
@@ -97,25 +104,46 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(v.Shader, v.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
         SetShaderValue(v.Shader, v.Locs.UvTransform, uvTransform, ShaderUniformDataType.Vec4);
         DrawMesh(mesh, v.Material, model);
-        DrawCalls++;
+        Sent(mesh.TriangleCount);
         map.Texture = _white;
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a mesh; each matrix carries its tint (see the instanced shader).</summary>
-    public void DrawInstanced(Mesh mesh, Matrix4x4[] tintedModels, int count)
+    /// <param name="small">Shade per vertex: for instances small enough that the light is even across each.</param>
+    public void DrawInstanced(Mesh mesh, Matrix4x4[] tintedModels, int count, bool small)
     {
         if (count == 0) return;
-        Variant v = _instanced.Current;
+        Variant v = (small ? _small : _instanced).Current;
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, v.Material, tintedModels, count);
-        DrawCalls++;
+        Sent((long)mesh.TriangleCount * count);
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of a quad showing one texture, each matrix carrying its tint.</summary>
+    public void DrawTextured(Mesh quad, Texture2D texture, float selfLit, Matrix4x4[] tintedModels, int count)
+    {
+        if (count == 0) return;
+        Variant v = _texts.Current;
+        ref MaterialMap map = ref v.Material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = Color.White;
+        map.Texture = texture;
+        SetShaderValue(v.Shader, v.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
+        DrawMeshInstanced(quad, v.Material, tintedModels, count);
+        Sent((long)quad.TriangleCount * count);
+        map.Texture = _white;
     }
 
     /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>
     public void DrawMerged(Mesh mesh)
     {
         DrawMesh(mesh, _merged.Current.Material, Matrix4x4.Identity);
+        Sent(mesh.TriangleCount);
+    }
+
+    private void Sent(long triangles)
+    {
         DrawCalls++;
+        _pacer.Sent(triangles);
     }
 
     public void Dispose()
@@ -156,9 +184,14 @@ internal sealed unsafe class LitShader : IDisposable
     private sealed class Kind
     {
         public Kind(string vertex, bool textured)
+            : this(new Variant(vertex, ShaderSources.LitFragment(textured, lamps: false)), new Variant(vertex, ShaderSources.LitFragment(textured, lamps: true)))
         {
-            Sunlit = new Variant(vertex, ShaderSources.LitFragment(textured, lamps: false));
-            Lamplit = new Variant(vertex, ShaderSources.LitFragment(textured, lamps: true));
+        }
+
+        public Kind(Variant sunlit, Variant lamplit)
+        {
+            Sunlit = sunlit;
+            Lamplit = lamplit;
             Current = Sunlit;
         }
 

@@ -7,8 +7,8 @@ namespace Storekeep.Desktop.Rendering;
 /// that the quality level sets (a circle of r pixels drawn with n slices falls short by r·(1 − cos(π/n))).</remarks>
 internal static class MeshDetail
 {
-    public const int Levels = 5;
-    private static readonly int[] SlicesPerLevel = [PrimitiveMeshBuilder.FullSlices, 12, 8, 6, 4];
+    public const int Levels = 7;
+    private static readonly int[] SlicesPerLevel = [PrimitiveMeshBuilder.FullSlices, 16, 12, 10, 8, 6, 4];
     // How far each level's outline falls inside the full circle's, per pixel of radius.
     private static readonly float[] Shortfall = SlicesPerLevel.Select(n => 1f - MathF.Cos(MathF.PI / n)).ToArray();
 

@@ -11,6 +11,10 @@ internal sealed partial class SceneRenderer
 {
     private static readonly Vector4 PlainUv = new(0, 0, 1, 1);
 
+    // Shapes up to this size (metres, longest side) are shaded per vertex.
+    private const float SmallInstanceSize = 0.6f;
+
+    // One batch per mesh slot, then one per slot for small shapes.
     private readonly InstanceBatch[] _batches;
     private readonly StaticScenery _scenery = new();
     private readonly OcclusionBuffer _occlusion = new();
@@ -53,15 +57,18 @@ internal sealed partial class SceneRenderer
             Engine.Rendering.Color glow = m.ShownEmission;
             if (!textured && glow.R <= 0f && glow.G <= 0f && glow.B <= 0f)
             {
-                Engine.Rendering.Color c = m.Color;
-                float pixels = view.RadiusPixels(world.Translation, reach * 0.5f);
-                if (pixels < _quality.SmallestPixels) continue;
-                int detail = MeshDetail.For(r.Mesh, pixels, _quality.OutlinePixels);
-                _batches[MeshLibrary.Index(r.Mesh, detail)].Add(model, c.R, c.G, c.B, world.Translation, reach);
+                Batch(r.Mesh, model, m.Color, world.Translation, reach, view);
                 continue;
             }
             _lit.UseLamps(LitPass.Plain, LampsReaching(world.Translation, reach));
             DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
+        }
+        ReadOnlySpan<StillShape> still = _scenery.Still;
+        for (int i = 0; i < still.Length; i++)
+        {
+            ref readonly StillShape s = ref still[i];
+            if (mask.Contains(s.Layer) && view.MayShow(s.Centre, s.Reach) && !_occlusion.Hides(s.Centre, s.Reach))
+                Batch(s.Mesh, s.Model, s.Color, s.Centre, s.Reach, view);
         }
         _lit.UseLamps(LitPass.Plain, LitShader.AllLamps);
         DrawCells(cam, view);
@@ -69,10 +76,21 @@ internal sealed partial class SceneRenderer
         {
             InstanceBatch b = _batches[k];
             if (b.Count == 0) continue;
-            _lit.UseLamps(LitPass.Instanced, LampsReaching(b.Centre, b.Radius));
-            _lit.DrawInstanced(_meshes[k], b.Matrices, b.Count);
+            bool small = k >= _meshes.Count;
+            _lit.UseLamps(small ? LitPass.SmallInstanced : LitPass.Instanced, LampsReaching(b.Centre, b.Radius));
+            _lit.DrawInstanced(_meshes[k % _meshes.Count], b.Matrices, b.Count, small);
             b.Clear();
         }
+    }
+
+    // Adds a plain shape to the batch of its mesh at the detail its size on screen needs.
+    private void Batch(PrimitiveMesh mesh, in Matrix4x4 model, Engine.Rendering.Color c, Vector3 centre, float reach, in ViewVolume view)
+    {
+        float pixels = view.RadiusPixels(centre, reach * 0.5f);
+        if (pixels < _quality.SmallestPixels) return;
+        int detail = MeshDetail.For(mesh, pixels, _quality.OutlinePixels);
+        int slot = MeshLibrary.Index(mesh, detail) + (reach < SmallInstanceSize ? _meshes.Count : 0);
+        _batches[slot].Add(model, c.R, c.G, c.B, centre, reach);
     }
 
     // The big boxes of the merged scenery in view, whose depth hides the loose renderers and texts behind them.
@@ -154,8 +172,15 @@ internal sealed partial class SceneRenderer
             // size tells whether something hides them.
             if (!view.MayShow(t.Transform.Position, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
             if (_occlusion.Hides(t.Transform.Position, _texts.Reach(t))) continue;
-            _texts.Draw(t, _lit, _meshes[PrimitiveMesh.Quad]);
+            _texts.Add(t);
         }
+        foreach (WorldTextRenderer.TextBatch batch in _texts.Batches)
+        {
+            InstanceBatch quads = batch.Instances;
+            _lit.UseLamps(LitPass.Texts, LampsReaching(quads.Centre, quads.Radius));
+            _lit.DrawTextured(_meshes[PrimitiveMesh.Quad], batch.Texture, batch.SelfLit, quads.Matrices, quads.Count);
+        }
+        _texts.ClearBatches();
     }
 
     // See-through surfaces go last, farthest first, without writing depth.
@@ -205,3 +230,4 @@ internal sealed partial class SceneRenderer
 
     private record struct SeeThrough(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, float DistanceSquared);
 }
+

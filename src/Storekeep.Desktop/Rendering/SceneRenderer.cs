@@ -62,7 +62,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _batches = new InstanceBatch[_meshes.Count];
+        _batches = new InstanceBatch[2 * _meshes.Count];
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
     }
 

@@ -41,6 +41,45 @@ internal static class ShaderSources
         }
         """;
 
+    // Small instances are shaded per vertex, lamps and fog too: across a hand-sized shape the light barely changes,
+    // and a software renderer then sets up four values per triangle instead of nine.
+    public static string LitVertexInstancedShaded(bool lamps) => """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 viewPos, sunDir, sunColor, ambient;
+        uniform float fogStart, fogEnd;
+        uniform int fogOn;
+        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
+        out vec3 shade; out float fogMix;
+        void main() {
+            mat4 m = instanceTransform;
+            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            vec3 wPos = (m * vec4(vertexPosition, 1.0)).xyz;
+            mat3 r = mat3(m);
+            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            vec3 n = normalize(r * (vertexNormal / max(s2, vec3(1e-8))));
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+
+        """ + (lamps ? LampLoop : "") + """
+            shade = tint * light;
+            fogMix = fogOn != 0 ? clamp((fogEnd - length(viewPos - wPos)) / max(fogEnd - fogStart, 1e-3), 0.0, 1.0) : 1.0;
+            gl_Position = mvp * vec4(wPos, 1.0);
+        }
+        """;
+
+    public const string ShadedFragment = """
+        #version 330
+        in vec3 shade; in float fogMix;
+        uniform vec4 colDiffuse; uniform vec3 fogColor;
+        out vec4 finalColor;
+
+        """ + Shoulder + """
+        void main() { finalColor = vec4(mix(fogColor, shoulder(shade), fogMix), colDiffuse.a); }
+        """;
+
     // Merged scenery: vertices already in world space, the material colour in the vertex colour.
     public const string LitVertexMerged = """
         #version 330
@@ -84,12 +123,18 @@ internal static class ShaderSources
         uniform int fogOn;
         uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
         out vec4 finalColor;
+
+        """ + Shoulder + """
+        void main() {
+
+        """;
+
+    private const string Shoulder = """
         vec3 shoulder(vec3 c) {
             // Leaves colours up to 0.8 alone and rolls brighter ones off toward 1.
             vec3 over = max(c - 0.8, 0.0);
             return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
         }
-        void main() {
 
         """;
 
@@ -97,6 +142,10 @@ internal static class ShaderSources
     private const string LampLight = """
             vec3 n = normalize(wNormal);
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+
+        """ + LampLoop;
+
+    private const string LampLoop = """
             for (int i = 0; i < lampCount; i++) {
                 vec3 d = lampPos[i] - wPos; float dist = length(d);
                 float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);

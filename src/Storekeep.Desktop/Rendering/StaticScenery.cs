@@ -17,17 +17,21 @@ internal sealed class StaticScenery : IDisposable
     public const int SettleFrames = 30;
     public const float CellSize = 8f;
 
-    private readonly Dictionary<MeshRenderer, SceneryMember> _members = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int X, int Z), StaticCell> _cells = new();
     private readonly List<StaticCell> _cellList = new();
     private readonly List<MeshRenderer> _loose = new();
     private readonly List<SceneryMember> _settled = new();
-    private readonly List<SceneryMember> _forget = new();
+    private readonly StillShapes _still = new();
     private Scene? _scene;
+    // Members made before the last reset belong to cells that are gone; renderers carrying one start afresh.
+    private object _era = new();
     private int _frame;
 
-    /// <summary>Renderers drawn on their own this frame: moving, round, textured, see-through, glowing or not yet settled.</summary>
+    /// <summary>Renderers drawn on their own this frame: moving, textured, see-through, glowing or not yet settled.</summary>
     public IReadOnlyList<MeshRenderer> Loose => _loose;
+
+    /// <summary>Settled plain shapes that do not merge (round, or small on every side), drawn one by one from their copy.</summary>
+    public ReadOnlySpan<StillShape> Still => _still.All;
 
     /// <summary>The merged cells.</summary>
     public IReadOnlyList<StaticCell> Cells => _cellList;
@@ -47,12 +51,6 @@ internal sealed class StaticScenery : IDisposable
         {
             var r = (MeshRenderer)all[i];
             if (!r.IsActiveAndEnabled) continue;
-            // Round shapes never merge; a merged member turned round goes unseen, which dissolves its patch.
-            if (MeshDetail.IsRound(r.Mesh))
-            {
-                _loose.Add(r);
-                continue;
-            }
             SceneryMember member = Member(r);
             member.SeenFrame = _frame;
             if (member.Cell is { } cell)
@@ -64,26 +62,42 @@ internal sealed class StaticScenery : IDisposable
                 }
                 cell.Dirty = true;
             }
-            _loose.Add(r);
-            Watch(member);
+            else if (member.StillIndex >= 0)
+            {
+                if (member.IsUnchanged())
+                {
+                    _still.Seen(member, _frame);
+                    continue;
+                }
+                _still.Remove(member);
+            }
+            if (!Watch(member)) _loose.Add(r);
         }
+        _still.RemoveUnseen(_frame);
         DissolveBroken();
-        if (_members.Count > 2 * all.Count + 64) ForgetGone();
     }
 
     public void Dispose() => Reset(null);
 
-    // Counts how long a loose renderer keeps still; settled ones merge at the start of the next frame.
-    private void Watch(SceneryMember member)
+    // Counts how long a loose renderer keeps still. Settled ones that merge do so at the start of the next frame; the
+    // other settled plain ones become still shapes at once (true), drawn from there from this frame.
+    private bool Watch(SceneryMember member)
     {
-        if (member.Cell != null) return;
-        if (!SceneryMember.Mergeable(member.Renderer) || !member.IsUnchanged())
+        if (member.Cell != null) return false;
+        if (!member.IsUnchanged() || !SceneryMember.Plain(member.Renderer.SharedMaterial))
         {
             member.StillFrames = 0;
             member.Take();
-            return;
+            return false;
         }
-        if (++member.StillFrames == SettleFrames) _settled.Add(member);
+        if (++member.StillFrames < SettleFrames) return false;
+        if (SceneryMember.Mergeable(member.Renderer))
+        {
+            if (member.StillFrames == SettleFrames) _settled.Add(member);
+            return false;
+        }
+        _still.Add(member, _frame);
+        return true;
     }
 
     private void MergeSettled()
@@ -149,19 +163,11 @@ internal sealed class StaticScenery : IDisposable
 
     private SceneryMember Member(MeshRenderer r)
     {
-        if (_members.TryGetValue(r, out SceneryMember? m)) return m;
-        m = new SceneryMember(r);
+        if (r.DrawState is SceneryMember m && ReferenceEquals(m.Era, _era)) return m;
+        m = new SceneryMember(r, _era);
         m.Take();
-        _members.Add(r, m);
+        r.DrawState = m;
         return m;
-    }
-
-    private void ForgetGone()
-    {
-        foreach (SceneryMember m in _members.Values)
-            if (m.Renderer.IsDestroyed && m.Cell == null) _forget.Add(m);
-        foreach (SceneryMember m in _forget) _members.Remove(m.Renderer);
-        _forget.Clear();
     }
 
     private void Reset(Scene? scene)
@@ -169,7 +175,8 @@ internal sealed class StaticScenery : IDisposable
         foreach (StaticCell cell in _cellList) cell.Dispose();
         _cellList.Clear();
         _cells.Clear();
-        _members.Clear();
+        _still.Clear();
+        _era = new object();
         _settled.Clear();
         _loose.Clear();
         _scene = scene;

@@ -6,8 +6,9 @@ using EngineColor = Storekeep.Engine.Rendering.Color;
 
 namespace Storekeep.Desktop.Rendering;
 
-/// <summary>Bakes world text into textures, cached by text and look, and draws it on quads.</summary>
-/// <remarks>A text is baked once per distinct look and re-baked only when it changes; unused bakes are dropped.</remarks>
+/// <summary>Bakes world text into textures, cached by text and look, and gathers the quads that show them.</summary>
+/// <remarks>A text is baked once per distinct look and re-baked only when it changes; unused bakes are dropped. Texts
+/// showing the same bake (a shop's price tags) are drawn in one instanced batch.</remarks>
 internal sealed class WorldTextRenderer : IDisposable
 {
     private const int KeepBakes = 256;
@@ -16,6 +17,8 @@ internal sealed class WorldTextRenderer : IDisposable
 
     private readonly Dictionary<BakeKey, Baked> _bakes = new();
     private readonly List<BakeKey> _evict = new();
+    private readonly List<TextBatch> _batches = new();
+    private int _batchCount;
     private Font _font;
     private int _fontPixels;
     private long _frame;
@@ -46,7 +49,17 @@ internal sealed class WorldTextRenderer : IDisposable
         return local * ScaledUnit.Longest(text.Transform.LocalToWorld);
     }
 
-    public void Draw(WorldText text, LitShader lit, Mesh quad)
+    /// <summary>Texts gathered by <see cref="Add"/> since the last <see cref="ClearBatches"/>, one batch per bake and glow.</summary>
+    public ReadOnlySpan<TextBatch> Batches => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batches)[.._batchCount];
+
+    public void ClearBatches()
+    {
+        for (int i = 0; i < _batchCount; i++) _batches[i].Instances.Clear();
+        _batchCount = 0;
+    }
+
+    /// <summary>Adds a text's quad to the batch of its bake.</summary>
+    public void Add(WorldText text)
     {
         if (text.DisplayText.Length == 0) return;
         Baked baked = Acquire(text);
@@ -59,8 +72,20 @@ internal sealed class WorldTextRenderer : IDisposable
             _ => 0f,
         };
         Matrix4x4 local = Matrix4x4.CreateScale(w, h, 1f) * Matrix4x4.CreateTranslation(shift, 0f, 0f);
-        Matrix4x4 model = RaylibSpace.Model(local * text.Transform.LocalToWorld);
-        lit.Draw(quad, model, Raylib_cs.Color.White, Vector3.Zero, Math.Clamp(text.SelfLit, 0f, 1f), baked.Texture, new Vector4(0, 0, 1, 1));
+        Matrix4x4 world = local * text.Transform.LocalToWorld;
+        BatchFor(baked.Texture, Math.Clamp(text.SelfLit, 0f, 1f)).Instances.Add(RaylibSpace.Model(world), 1f, 1f, 1f, world.Translation,
+            ScaledUnit.Longest(world));
+    }
+
+    private TextBatch BatchFor(Texture2D texture, float selfLit)
+    {
+        for (int i = 0; i < _batchCount; i++)
+            if (_batches[i].Texture.Id == texture.Id && _batches[i].SelfLit == selfLit) return _batches[i];
+        if (_batchCount == _batches.Count) _batches.Add(new TextBatch());
+        TextBatch batch = _batches[_batchCount++];
+        batch.Texture = texture;
+        batch.SelfLit = selfLit;
+        return batch;
     }
 
     // World size of a baked text's quad, narrowed to its greatest width.
@@ -134,6 +159,14 @@ internal sealed class WorldTextRenderer : IDisposable
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
         return new Baked(tex, texW, texH);
+    }
+
+    /// <summary>Quads showing one baked texture at one glow.</summary>
+    public sealed class TextBatch
+    {
+        public Texture2D Texture { get; set; }
+        public float SelfLit { get; set; }
+        public InstanceBatch Instances { get; } = new();
     }
 
     private readonly record struct BakeKey(string Text, EngineColor Foreground, EngineColor Background, TextAlignment Alignment);

@@ -56,6 +56,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>What the host's drawing keeps about this renderer between frames; copies start without it.</summary>
+    internal object? DrawState { get; set; }
+
     /// <summary>Sets mesh and material in one go, for content.</summary>
     public MeshRenderer Set(PrimitiveMesh mesh, Material material)
     {
@@ -64,5 +67,9 @@ public sealed class MeshRenderer : Component
         return this;
     }
 
-    protected override void OnCloned() => _ownsMaterial = false;
+    protected override void OnCloned()
+    {
+        _ownsMaterial = false;
+        DrawState = null;
+    }
 }

@@ -3,8 +3,13 @@ namespace Storekeep.Engine.Scenes;
 /// <summary>An object in a scene, or a template outside any scene, carrying a transform and components.</summary>
 public sealed class SceneObject
 {
+    // Grows whenever any object's active flag or parent changes; each object then works its answer out again once.
+    private static long s_hierarchyChanges;
+
     private readonly List<Component> _components;
     private bool _activeSelf = true;
+    private long _activeWorkedOutAt = -1;
+    private bool _activeUpTheHierarchy;
 
     /// <summary>Creates a template: an object outside any scene that <see cref="Scene.Instantiate"/> copies.</summary>
     public SceneObject(string name = "Object") : this(name, null, 0)
@@ -56,10 +61,23 @@ public sealed class SceneObject
     {
         get
         {
-            for (Transform? t = Transform; t != null; t = t.Parent)
-                if (!t.SceneObject._activeSelf) return false;
-            return !IsDestroyed;
+            long changes = Interlocked.Read(ref s_hierarchyChanges);
+            if (_activeWorkedOutAt != changes)
+            {
+                _activeUpTheHierarchy = AllActiveUpward();
+                _activeWorkedOutAt = changes;
+            }
+            return _activeUpTheHierarchy && !IsDestroyed;
         }
+    }
+
+    internal static void HierarchyChanged() => Interlocked.Increment(ref s_hierarchyChanges);
+
+    private bool AllActiveUpward()
+    {
+        for (Transform? t = Transform; t != null; t = t.Parent)
+            if (!t.SceneObject._activeSelf) return false;
+        return true;
     }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -70,6 +88,7 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        HierarchyChanged();
         bool now = ActiveInHierarchy;
         if (was != now) Scene?.OnActiveChanged(this, now);
     }
@@ -155,7 +174,11 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => Scene?.OnParentChanged(this);
 
-    internal void SetActiveSilently(bool active) => _activeSelf = active;
+    internal void SetActiveSilently(bool active)
+    {
+        _activeSelf = active;
+        HierarchyChanged();
+    }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {

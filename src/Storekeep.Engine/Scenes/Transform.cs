@@ -178,6 +178,7 @@ public sealed class Transform
         Vector3 scale = LossyScale;
         Parent?._children!.Remove(this);
         Parent = parent;
+        SceneObject.HierarchyChanged();
         if (parent != null) (parent._children ??= new List<Transform>()).Add(this);
         if (worldPositionStays)
         {

@@ -8,7 +8,8 @@ public sealed class MeshDetailTests
     // The slices drawn for a round shape of a radius on screen, with its outline allowed to fall short by a tolerance.
     [Theory]
     [InlineData(PrimitiveMesh.Cylinder, 200f, 0.5f, 24)]
-    [InlineData(PrimitiveMesh.Cylinder, 10f, 0.5f, 12)]
+    [InlineData(PrimitiveMesh.Cylinder, 10f, 0.5f, 10)]
+    [InlineData(PrimitiveMesh.Sphere, 20f, 0.5f, 16)]
     [InlineData(PrimitiveMesh.Sphere, 5f, 0.5f, 8)]
     [InlineData(PrimitiveMesh.Cone, 3f, 0.5f, 6)]
     [InlineData(PrimitiveMesh.Capsule, 1f, 0.5f, 4)]

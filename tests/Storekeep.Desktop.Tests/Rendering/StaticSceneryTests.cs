@@ -93,13 +93,64 @@ public sealed class StaticSceneryTests
         Assert.Equal([boxes[3]], scenery.Loose);
         Assert.Equal(2, scenery.Cells.Single().Members.Count);
 
-        // Round shapes never merge: one turned round is drawn on its own from that frame.
+        // Round shapes never merge: one turned round is drawn on its own from that frame, then as a still shape.
         boxes[0].Mesh = PrimitiveMesh.Sphere;
         Step(game, scenery);
+        Assert.Contains(boxes[0], scenery.Loose);
         Settle(game, scenery);
-        Assert.Equal([boxes[0], boxes[3]], scenery.Loose.OrderBy(r => Array.IndexOf(boxes, r)));
+        Assert.Equal([boxes[3]], scenery.Loose);
+        Assert.Equal([boxes[0]], StillRenderers(scenery));
         Assert.Equal([boxes[1]], scenery.Cells.Single().Members.Select(m => m.Renderer));
     }
+
+    public static TheoryData<string> StillShapeChanges => new() { "move", "recolour", "texture", "switch off", "destroy", "reshape" };
+
+    // Two small cans stand still on a shelf; one changes. It leaves the still shapes in that frame, its copy is never
+    // drawn stale, and the other can stays.
+    [Theory]
+    [MemberData(nameof(StillShapeChanges))]
+    public void A_still_shape_that_changes_is_drawn_from_its_renderer_again(string change)
+    {
+        using var game = new GameHarness(r => r.Register("Fixture", 0, scene =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                SceneObject can = scene.CreateObject("Can");
+                can.Transform.LocalPosition = new Vector3(0.2f * i, 1f, 0f);
+                can.Transform.LocalScale = new Vector3(0.08f, 0.12f, 0.08f);
+                can.AddComponent<MeshRenderer>().Set(PrimitiveMesh.Cylinder, Stone);
+            }
+        }));
+        Scene scene = game.Open("Fixture");
+        using var scenery = new StaticScenery();
+        Settle(game, scenery);
+        MeshRenderer[] cans = scene.FindObjectsOfType<MeshRenderer>().ToArray();
+        Assert.Equal(cans, StillRenderers(scenery).OrderBy(r => Array.IndexOf(cans, r)));
+        Assert.Empty(scenery.Loose);
+
+        MeshRenderer can = cans[0];
+        switch (change)
+        {
+            case "move": can.Transform.Position += new Vector3(0f, 0.5f, 0f); break;
+            case "recolour": can.Material.Color = new Color(1f, 0f, 0f); break;
+            case "texture": can.Material.MainTexture = "Tiles"; break;
+            case "switch off": can.SceneObject.SetActive(false); break;
+            case "destroy": scene.Destroy(can.SceneObject); break;
+            case "reshape": can.Mesh = PrimitiveMesh.Sphere; break;
+        }
+        Step(game, scenery);
+
+        Assert.Equal([cans[1]], StillRenderers(scenery));
+        bool stillShown = change is not ("switch off" or "destroy");
+        Assert.Equal(stillShown ? [can] : [], scenery.Loose);
+        Assert.Equal(cans[1].Transform.LocalToWorld.Translation, scenery.Still[0].Centre);
+        Settle(game, scenery);
+        int expected = change is "texture" ? 1 : stillShown ? 2 : 1;
+        Assert.Equal(expected, scenery.Still.Length);
+        if (stillShown && change != "texture") Assert.Equal(can.Transform.Position, scenery.Still.ToArray().Single(s => s.Member.Renderer == can).Centre);
+    }
+
+    private static MeshRenderer[] StillRenderers(StaticScenery scenery) => scenery.Still.ToArray().Select(s => s.Member.Renderer).ToArray();
 
     // The town by day and at night (lamps and glowing windows on) settles, and then nothing merges again while it stands.
     [Theory]

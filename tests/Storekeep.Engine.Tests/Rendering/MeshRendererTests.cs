@@ -53,6 +53,18 @@ public sealed class MeshRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_starts_without_what_the_drawing_kept_about_its_template()
+    {
+        MeshRenderer template = _scene.CreateObject("Can").AddComponent<MeshRenderer>();
+        template.DrawState = new object();
+
+        MeshRenderer copy = _scene.Instantiate(template.SceneObject).GetComponent<MeshRenderer>()!;
+
+        Assert.Null(copy.DrawState);
+        Assert.NotNull(template.DrawState);
+    }
+
+    [Fact]
     public void A_renderer_without_a_material_gets_a_white_one_of_its_own()
     {
         MeshRenderer r = _scene.CreateObject("Plain").AddComponent<MeshRenderer>();

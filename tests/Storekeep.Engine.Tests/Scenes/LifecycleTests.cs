@@ -65,6 +65,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Being_active_in_the_hierarchy_follows_every_change_up_the_line()
+    {
+        using var f = new SceneFixture(_ => { });
+        SceneObject grand = f.Scene.CreateObject("grand"), parent = f.Scene.CreateObject("parent", grand.Transform);
+        SceneObject child = f.Scene.CreateObject("child", parent.Transform), elsewhere = f.Scene.CreateObject("elsewhere");
+        var seen = new List<bool> { child.ActiveInHierarchy };
+
+        grand.SetActive(false);
+        seen.Add(child.ActiveInHierarchy);
+        parent.Transform.SetParent(elsewhere.Transform);
+        seen.Add(child.ActiveInHierarchy);
+        elsewhere.SetActive(false);
+        seen.Add(child.ActiveInHierarchy);
+        child.Transform.SetParent(null);
+        seen.Add(child.ActiveInHierarchy);
+        f.Scene.Destroy(child);
+        f.Step();
+        seen.Add(child.ActiveInHierarchy);
+
+        Assert.Equal(new[] { true, false, true, false, true, false }, seen);
+    }
+
+    [Fact]
     public void A_disabled_component_wakes_but_neither_starts_nor_updates_until_enabled()
     {
         var journal = new List<string>();
