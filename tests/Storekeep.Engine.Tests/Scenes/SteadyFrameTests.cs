@@ -21,7 +21,9 @@ public class SteadyFrameTests
             PhysicsFixture.Crate(s, "crate in the doorway", new Vector3(5, 0.5f, 5), 0.5f);
             PhysicsFixture.Crate(s, "falling crate", new Vector3(-5, 3, -5), 0.5f);
             for (int i = 0; i < 3; i++) AddWalker(s, new Vector3(-6 + 6 * i, 0, -4), new Vector3(-6 + 6 * i, 0, 4));
-            s.CreateObject("clock").AddComponent<Chimes>();
+            SceneObject sign = s.CreateObject("sign");
+            for (int i = 0; i < 3; i++) s.CreateObject("letter", sign.Transform).AddComponent<Animator>();
+            s.CreateObject("clock").AddComponent(new Chimes { Sign = sign });
         });
         // Past the first plans, the first trigger contacts and the falling crate's landing.
         f.StepSeconds(3f);
@@ -65,11 +67,12 @@ public class SteadyFrameTests
         }
     }
 
-    // Timed sequences of every kind of wait, and gestures fired from them.
+    // Timed sequences of every kind of wait, and gestures fired from them; a sign switched on and off.
     private sealed class Chimes : Component
     {
         private readonly Func<bool> _evenFrame;
         private List<Animator> _walkers = new();
+        public SceneObject? Sign;
         public int Rings, Gestures;
 
         public Chimes() => _evenFrame = () => Scene.Time.FrameCount % 2 == 0;
@@ -96,6 +99,7 @@ public class SteadyFrameTests
         {
             Gestures++;
             foreach (Animator a in _walkers) a.SetTrigger("Wave");
+            Sign!.SetActive(!Sign.ActiveSelf);
         }
     }
 }
