@@ -121,18 +121,19 @@ internal static class PrimitiveMeshBuilder
         }
     }
 
+    // A fan from the rim's first vertex: two triangles fewer than one from the centre, and the same disc.
     private static void AddDisc(MeshData m, float y, int slices)
     {
         var n = new Vector3(0, MathF.Sign(y), 0);
-        ushort centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        var first = (ushort)m.Positions.Count;
         for (int s = 0; s < slices; s++)
         {
             float t = 2f * MathF.PI * s / slices;
             Vector3 p = new(MathF.Cos(t) * 0.5f, y, MathF.Sin(t) * 0.5f);
             m.AddVertex(p, n, new Vector2(0.5f + p.X, 0.5f - p.Z));
         }
-        for (int s = 0; s < slices; s++)
-            m.AddTriangle(centre, (ushort)(centre + 1 + s), (ushort)(centre + 1 + (s + 1) % slices));
+        for (int s = 1; s + 1 < slices; s++)
+            m.AddTriangle(first, (ushort)(first + s), (ushort)(first + s + 1));
     }
 
     private static void AddWedge(MeshData m)
