@@ -16,11 +16,11 @@ internal sealed class SceneryMember(MeshRenderer renderer, object era)
     /// <summary>Its place among the still shapes; -1 when it is not one.</summary>
     public int StillIndex { get; set; } = -1;
 
+    /// <summary>Its place among the renderers drawn on their own; -1 when it is not one.</summary>
+    public int LooseIndex { get; set; } = -1;
+
     /// <summary>Frames in a row it was seen unchanged.</summary>
     public int StillFrames { get; set; }
-
-    /// <summary>The last frame it was seen active.</summary>
-    public int SeenFrame { get; set; }
 
     private uint _changes;
     private Material? _material;

@@ -58,9 +58,7 @@ internal sealed class StaticCell : IDisposable
     public Vector3 Centre { get; private set; }
     public float Radius { get; private set; }
 
-    /// <summary>Members seen unchanged this frame; short of <see cref="Members"/> means one left.</summary>
-    public int Seen { get; set; }
-
+    /// <summary>Set when members join (it is merged anew) or one leaves (it comes apart).</summary>
     public bool Dirty { get; set; }
 
     /// <summary>Merges the members afresh, replacing the meshes it had.</summary>

@@ -13,18 +13,16 @@ internal sealed class StillShapes
 
     public ReadOnlySpan<StillShape> All => _shapes.AsSpan(0, Count);
 
-    /// <summary>Adds a member as its renderer is now; it counts as seen in <paramref name="frame"/>.</summary>
-    public void Add(SceneryMember member, int frame)
+    /// <summary>Adds a member as its renderer is now.</summary>
+    public void Add(SceneryMember member)
     {
         if (Count == _shapes.Length) Array.Resize(ref _shapes, _shapes.Length * 2);
         MeshRenderer r = member.Renderer;
         Matrix4x4 world = r.Transform.LocalToWorld;
         member.StillIndex = Count;
         _shapes[Count++] = new StillShape(RaylibSpace.Model(world), world.Translation, ScaledUnit.Longest(world), r.SharedMaterial.Color,
-            r.Mesh, r.SceneObject.Layer, member) { Seen = frame };
+            r.Mesh, r.SceneObject.Layer, member);
     }
-
-    public void Seen(SceneryMember member, int frame) => _shapes[member.StillIndex].Seen = frame;
 
     public void Remove(SceneryMember member)
     {
@@ -40,13 +38,6 @@ internal sealed class StillShapes
         _shapes[last] = default;
     }
 
-    /// <summary>Drops the shapes not seen in <paramref name="frame"/>: switched off or destroyed.</summary>
-    public void RemoveUnseen(int frame)
-    {
-        for (int i = Count - 1; i >= 0; i--)
-            if (_shapes[i].Seen != frame) Remove(_shapes[i].Member);
-    }
-
     public void Clear()
     {
         Array.Clear(_shapes, 0, Count);
@@ -55,8 +46,4 @@ internal sealed class StillShapes
 }
 
 /// <summary>One still shape: its raylib model matrix, bounds in engine space, colour, mesh and layer.</summary>
-internal record struct StillShape(Matrix4x4 Model, Vector3 Centre, float Reach, Color Color, PrimitiveMesh Mesh, int Layer, SceneryMember Member)
-{
-    /// <summary>The last frame its renderer was seen active.</summary>
-    public int Seen;
-}
+internal readonly record struct StillShape(Matrix4x4 Model, Vector3 Centre, float Reach, Color Color, PrimitiveMesh Mesh, int Layer, SceneryMember Member);

@@ -20,6 +20,8 @@ public sealed class Material
     private readonly Dictionary<string, string?> _textures;
     private readonly Dictionary<string, (Vector2 Offset, Vector2 Scale)> _textureTransforms;
     private readonly HashSet<string> _keywords;
+    private Color _color;
+    private string? _mainTexture;
 
     public Material() : this(Color.White) { }
 
@@ -52,14 +54,33 @@ public sealed class Material
 
     public string Name { get; set; } = "Material";
 
+    /// <summary>Grows whenever colour, texture or glow change: equal counts mean the look has not changed.</summary>
+    internal uint Changes { get; private set; }
+
     /// <summary>Surface colour ("_Color"); an alpha below 1 draws see-through.</summary>
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            Changes++;
+        }
+    }
 
     /// <summary>Self-lit colour ("_EmissionColor"); it shows only while the "_EMISSION" keyword is on.</summary>
     public Color EmissionColor { get; set; } = Color.Black;
 
     /// <summary>Texture name ("_MainTex"): one of <see cref="TextureNames"/> or a camera's target texture; null for none.</summary>
-    public string? MainTexture { get; set; }
+    public string? MainTexture
+    {
+        get => _mainTexture;
+        set
+        {
+            _mainTexture = value;
+            Changes++;
+        }
+    }
 
     public Vector2 MainTextureOffset { get; set; }
 
@@ -78,12 +99,14 @@ public sealed class Material
     {
         _keywords.Add(keyword);
         if (keyword == EmissionKeyword) IsEmissionEnabled = true;
+        Changes++;
     }
 
     public void DisableKeyword(string keyword)
     {
         _keywords.Remove(keyword);
         if (keyword == EmissionKeyword) IsEmissionEnabled = false;
+        Changes++;
     }
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);

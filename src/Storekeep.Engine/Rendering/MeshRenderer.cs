@@ -14,8 +14,17 @@ public sealed class MeshRenderer : Component
 {
     private Material? _material;
     private bool _ownsMaterial;
+    private PrimitiveMesh _mesh = PrimitiveMesh.Cube;
 
-    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
+    public PrimitiveMesh Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            NoteChange();
+        }
+    }
 
     /// <summary>The material as assigned, shared with whoever else holds it.</summary>
     public Material SharedMaterial
@@ -33,6 +42,7 @@ public sealed class MeshRenderer : Component
         {
             _material = value;
             _ownsMaterial = false;
+            NoteChange();
         }
     }
 
@@ -46,6 +56,7 @@ public sealed class MeshRenderer : Component
             {
                 _material = _material == null ? new Material() : new Material(_material);
                 _ownsMaterial = true;
+                NoteChange();
             }
             return _material!;
         }
@@ -53,11 +64,17 @@ public sealed class MeshRenderer : Component
         {
             _material = value;
             _ownsMaterial = true;
+            NoteChange();
         }
     }
 
     /// <summary>What the host's drawing keeps about this renderer between frames; copies start without it.</summary>
     internal object? DrawState { get; set; }
+
+    /// <summary>Listed among its scene's renderer changes.</summary>
+    internal bool ChangeNoted { get; set; }
+
+    internal void NoteChange() => Owner?.Scene?.NoteRendererChange(this);
 
     /// <summary>Sets mesh and material in one go, for content.</summary>
     public MeshRenderer Set(PrimitiveMesh mesh, Material material)
@@ -71,5 +88,6 @@ public sealed class MeshRenderer : Component
     {
         _ownsMaterial = false;
         DrawState = null;
+        ChangeNoted = false;
     }
 }

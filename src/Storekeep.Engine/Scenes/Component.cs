@@ -1,3 +1,4 @@
+using Storekeep.Engine.Rendering;
 using Storekeep.Engine.Physics;
 using Storekeep.Engine.Time;
 using Storekeep.Engine.UI;
@@ -46,6 +47,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (this is MeshRenderer r) r.NoteChange();
             SceneObject.Scene?.OnEnabledChanged(this);
         }
     }
@@ -96,6 +98,9 @@ public abstract class Component
     protected virtual void OnCloned() { }
 
     internal void Bind(SceneObject owner) => _owner = owner;
+
+    /// <summary>The object carrying this component; null before it is attached.</summary>
+    internal SceneObject? Owner => _owner;
 
     internal void InvokeAwake() => Awake();
     internal void InvokeEnable() => OnEnable();

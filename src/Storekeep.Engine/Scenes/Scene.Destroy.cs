@@ -1,3 +1,4 @@
+using Storekeep.Engine.Rendering;
 namespace Storekeep.Engine.Scenes;
 
 public sealed partial class Scene
@@ -165,6 +166,7 @@ public sealed partial class Scene
             catch (Exception e) { ReportError(e, Where(c, "OnDestroy")); }
         }
         c.IsDestroyed = true;
+        if (c is MeshRenderer r) NoteRendererChange(r);
         _retiredTypes.Add(c.GetType());
         ComponentRemoved?.Invoke(c);
         _anyDestroyed = true;

@@ -1,3 +1,4 @@
+using Storekeep.Engine.Rendering;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -107,6 +108,7 @@ public sealed partial class Scene
         if (update) _updaters.Add(c);
         if (late) _lateUpdaters.Add(c);
         AwaitStart(c);
+        if (c is MeshRenderer r) NoteRendererChange(r);
         ComponentAdded?.Invoke(c);
     }
 

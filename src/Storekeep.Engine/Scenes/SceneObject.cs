@@ -1,3 +1,4 @@
+using Storekeep.Engine.Rendering;
 namespace Storekeep.Engine.Scenes;
 
 /// <summary>An object in a scene, or a template outside any scene, carrying a transform and components.</summary>
@@ -10,6 +11,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private long _activeWorkedOutAt = -1;
     private bool _activeUpTheHierarchy;
+    private int _layer;
 
     /// <summary>Creates a template: an object outside any scene that <see cref="Scene.Instantiate"/> copies.</summary>
     public SceneObject(string name = "Object") : this(name, null, 0)
@@ -35,7 +37,15 @@ public sealed class SceneObject
     public string Tag { get; set; } = Tags.Untagged;
 
     /// <summary>Layer index 0 to 31, see <see cref="Layers"/> and the runtime's <see cref="LayerNames"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            NoteRendererChanges();
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -73,6 +83,22 @@ public sealed class SceneObject
 
     internal static void HierarchyChanged() => Interlocked.Increment(ref s_hierarchyChanges);
 
+    /// <summary>Lists this object's renderers among the scene's renderer changes.</summary>
+    internal void NoteRendererChanges()
+    {
+        if (Scene is not { NotesRendererChanges: true } scene) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is MeshRenderer r) scene.NoteRendererChange(r);
+    }
+
+    /// <summary>Lists the renderers of this object and everything below it.</summary>
+    internal void NoteRendererChangesBelow()
+    {
+        if (Scene is not { NotesRendererChanges: true }) return;
+        NoteRendererChanges();
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.NoteRendererChangesBelow();
+    }
+
     private bool AllActiveUpward()
     {
         for (Transform? t = Transform; t != null; t = t.Parent)
@@ -89,6 +115,7 @@ public sealed class SceneObject
         bool was = ActiveInHierarchy;
         _activeSelf = active;
         HierarchyChanged();
+        NoteRendererChangesBelow();
         bool now = ActiveInHierarchy;
         if (was != now) Scene?.OnActiveChanged(this, now);
     }
@@ -178,6 +205,7 @@ public sealed class SceneObject
     {
         _activeSelf = active;
         HierarchyChanged();
+        NoteRendererChangesBelow();
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

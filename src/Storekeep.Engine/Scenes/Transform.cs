@@ -188,6 +188,7 @@ public sealed class Transform
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        SceneObject.NoteRendererChangesBelow();
         SceneObject.OnParentChanged();
     }
 
@@ -236,6 +237,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         Changes++;
+        SceneObject.NoteRendererChanges();
         if (_children == null) return;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -103,7 +103,8 @@ public sealed class StaticSceneryTests
         Assert.Equal([boxes[1]], scenery.Cells.Single().Members.Select(m => m.Renderer));
     }
 
-    public static TheoryData<string> StillShapeChanges => new() { "move", "recolour", "texture", "switch off", "destroy", "reshape" };
+    public static TheoryData<string> StillShapeChanges =>
+        new() { "move", "recolour", "recolour shared", "texture", "switch off", "disable", "under hidden", "destroy", "reshape", "relayer" };
 
     // Two small cans stand still on a shelf; one changes. It leaves the still shapes in that frame, its copy is never
     // drawn stale, and the other can stays.
@@ -111,14 +112,16 @@ public sealed class StaticSceneryTests
     [MemberData(nameof(StillShapeChanges))]
     public void A_still_shape_that_changes_is_drawn_from_its_renderer_again(string change)
     {
+        var tin = new Material(new Color(0.6f, 0.6f, 0.65f));
         using var game = new GameHarness(r => r.Register("Fixture", 0, scene =>
         {
+            scene.CreateObject("Hidden").SetActive(false);
             for (int i = 0; i < 2; i++)
             {
                 SceneObject can = scene.CreateObject("Can");
                 can.Transform.LocalPosition = new Vector3(0.2f * i, 1f, 0f);
                 can.Transform.LocalScale = new Vector3(0.08f, 0.12f, 0.08f);
-                can.AddComponent<MeshRenderer>().Set(PrimitiveMesh.Cylinder, Stone);
+                can.AddComponent<MeshRenderer>().Set(PrimitiveMesh.Cylinder, i == 0 ? tin : Stone);
             }
         }));
         Scene scene = game.Open("Fixture");
@@ -133,6 +136,10 @@ public sealed class StaticSceneryTests
         {
             case "move": can.Transform.Position += new Vector3(0f, 0.5f, 0f); break;
             case "recolour": can.Material.Color = new Color(1f, 0f, 0f); break;
+            case "recolour shared": can.SharedMaterial.Color = new Color(1f, 0f, 0f); break;
+            case "disable": can.Enabled = false; break;
+            case "under hidden": can.Transform.SetParent(scene.Find("Hidden")!.Transform); break;
+            case "relayer": can.SceneObject.Layer = 5; break;
             case "texture": can.Material.MainTexture = "Tiles"; break;
             case "switch off": can.SceneObject.SetActive(false); break;
             case "destroy": scene.Destroy(can.SceneObject); break;
@@ -141,7 +148,7 @@ public sealed class StaticSceneryTests
         Step(game, scenery);
 
         Assert.Equal([cans[1]], StillRenderers(scenery));
-        bool stillShown = change is not ("switch off" or "destroy");
+        bool stillShown = change is not ("switch off" or "disable" or "under hidden" or "destroy");
         Assert.Equal(stillShown ? [can] : [], scenery.Loose);
         Assert.Equal(cans[1].Transform.LocalToWorld.Translation, scenery.Still[0].Centre);
         Settle(game, scenery);
