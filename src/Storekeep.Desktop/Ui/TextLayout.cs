@@ -20,9 +20,10 @@ internal sealed partial class TextLayout
     public const float LineHeightFactor = 1.2f;
     private const int Ellipsis = 0x2026;
 
-    private readonly List<int> _lineStart = new();
-    private readonly List<int> _lineEnd = new();
-    private readonly List<float> _lineWidth = new();
+    // Room for a few lines from the start, so that the first text of a label made empty lays out without growing them.
+    private readonly List<int> _lineStart = new(4);
+    private readonly List<int> _lineEnd = new(4);
+    private readonly List<float> _lineWidth = new(4);
     private int[] _decoded = new int[64];
     private int[] _decodedSource = new int[64];
     private float[] _advance = new float[64];

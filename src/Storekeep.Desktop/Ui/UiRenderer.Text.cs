@@ -16,11 +16,17 @@ internal sealed partial class UiRenderer
 
     private void DrawLabel(Label label)
     {
-        if (label.Text.Length == 0 || label.DrawColor.A <= 0f) return;
+        if (label.DrawColor.A <= 0f) return;
         Rect r = label.ScreenRect;
         float ppu = label.PixelsPerUnit;
         var options = new LayoutOptions(r.Width, r.Height, label.FontSize * ppu, MathF.Min(label.FontSize, label.MinFontSize) * ppu,
             label.LineSpacing, label.Wrap, label.Overflow, label.Alignment);
+        if (label.Text.Length == 0)
+        {
+            // An empty line that shows gets its layout now rather than with its first text, in the middle of play.
+            Layout(label, 0, label.Text, options, label.Bold);
+            return;
+        }
         if (label.Backing.A > 0f) DrawBacking(Layout(label, 0, label.Text, options, label.Bold), r.Position, label.Backing.WithAlpha(label.Backing.A * label.DrawColor.A));
         DrawText(label, 0, label.Text, options, label.Bold, r.Position, C(label.DrawColor));
     }
@@ -60,8 +66,8 @@ internal sealed partial class UiRenderer
     {
         if (++_framesSincePrune < PruneEveryFrames) return;
         _framesSincePrune = 0;
-        foreach ((UiElement Element, int Slot) key in _layouts.Keys)
-            if (key.Element.IsDestroyed) _staleLayouts.Add(key);
+        foreach (KeyValuePair<(UiElement Element, int Slot), TextLayout> entry in _layouts)
+            if (entry.Key.Element.IsDestroyed) _staleLayouts.Add(entry.Key);
         foreach ((UiElement, int) key in _staleLayouts) _layouts.Remove(key);
         _staleLayouts.Clear();
     }

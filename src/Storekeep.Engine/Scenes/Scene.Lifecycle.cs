@@ -13,6 +13,8 @@ public sealed partial class Scene
     // Components owed a first run. One that cannot run yet (inactive or disabled, as thousands of shelved products'
     // colliders are) leaves the list and joins it again when it wakes, rather than being looked at every frame.
     private readonly List<Component> _pendingStart = new();
+    // Children of the objects whose activity is being refreshed, walked without a copy per object.
+    private readonly List<Transform> _refreshing = new();
 
     /// <summary>Raised when a component joins the scene, before it wakes.</summary>
     internal event Action<Component>? ComponentAdded;
@@ -178,7 +180,19 @@ public sealed partial class Scene
             if (active) Wake(c);
             else if (c.EnableNotified) Disable(c);
         }
-        foreach (Transform child in o.Transform.Children.ToArray()) Refresh(child.SceneObject);
+        // The children as they are now, since a hook may re-parent them; a refresh set off by a hook stacks its own above.
+        int from = _refreshing.Count;
+        try
+        {
+            Transform t = o.Transform;
+            for (int i = 0; i < t.ChildCount; i++) _refreshing.Add(t.GetChild(i));
+            int to = _refreshing.Count;
+            for (int i = from; i < to; i++) Refresh(_refreshing[i].SceneObject);
+        }
+        finally
+        {
+            _refreshing.RemoveRange(from, _refreshing.Count - from);
+        }
     }
 
     private static string Where(Component c, string hook) => $"{c.GetType().Name}.{hook} on '{c.SceneObject.Name}'";

@@ -16,6 +16,9 @@ public sealed partial class CivilianController
     // Shared by every shopper's search; the frame loop runs one search at a time.
     private static readonly List<SellableObject> Eligible = new();
 
+    /// <summary>Keeps room in the shared search list for this many products, so that a search in play never grows it.</summary>
+    public static void MakeRoomForProducts(int count) => Eligible.EnsureCapacity(count);
+
     private float _grabEndsAt;
 
     /// <summary>Whether a draw from 0 to 99 against the shopping rate sends the shopper in: at most the rate, and the shop open.</summary>

@@ -7,6 +7,7 @@ using Storekeep.Engine.Physics;
 using Storekeep.Engine.Scenes;
 using Storekeep.Player;
 using Storekeep.Player.Seams;
+using Storekeep.Stock;
 
 namespace Storekeep.Npc;
 
@@ -77,6 +78,7 @@ public sealed partial class CivilianController : Component, IItemOperation
 
     protected override void Start()
     {
+        MakeRoomForProducts(Scene.ComponentsOfType(typeof(SellableObject)).Count);
         if (agent == null || CityPointsManager.Instance is not { } points) return;
         agent.Enabled = false;
         agent.Warp(points.GetRandomSpawnPoint());

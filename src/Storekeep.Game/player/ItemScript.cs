@@ -103,6 +103,9 @@ public sealed partial class ItemScript : Component
         m.Color = m.Color.WithAlpha(imageToFill.FillAmount);
     }
 
+    // Its prompt is made now rather than at the first aim, in the middle of play.
+    protected override void Start() => GameCanvas.Instance?.PreparePrompt(this);
+
     protected override void OnDestroy()
     {
         HeroPlayerScript? hero = HeroPlayerScript.Instance;

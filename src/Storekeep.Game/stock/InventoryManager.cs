@@ -15,6 +15,9 @@ public sealed partial class InventoryManager : Component
 {
     public static InventoryManager? Instance { get; private set; }
 
+    // Made with the type rather than on the first check, which falls in the middle of play.
+    private static readonly Predicate<SceneObject> Destroyed = static o => o.IsDestroyed;
+
     /// <summary>The catalogue, in display order: the record on each entry's template.</summary>
     public List<PhysicalEquipmentDetails?> Equipments = new();
 
@@ -50,7 +53,7 @@ public sealed partial class InventoryManager : Component
     }
 
     /// <summary>Drops destroyed entries from <see cref="CurrentEquipmentList"/>, keeping the order of the others.</summary>
-    public void CheckCurrentEquipmentList() => CurrentEquipmentList.RemoveAll(static o => o.IsDestroyed);
+    public void CheckCurrentEquipmentList() => CurrentEquipmentList.RemoveAll(Destroyed);
 
     /// <summary>The first card of the entry named <paramref name="name"/>, or null when the catalogue has none.</summary>
     public EquipmentScript? FindCard(string name)

@@ -2,6 +2,7 @@ using Storekeep.Core;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.Storage;
 using Storekeep.Engine.Time;
+using Storekeep.Npc;
 
 namespace Storekeep.Stock;
 
@@ -40,6 +41,7 @@ public sealed partial class SellableObject : Component
     protected override void Start()
     {
         GetSellingPrice();
+        CivilianController.MakeRoomForProducts(Scene.ComponentsOfType(typeof(SellableObject)).Count);
         if (InventoryManager.Instance is { } inventory) inventory.QueueStartupCheck(this);
         else StartSequence(CheckLater());
     }

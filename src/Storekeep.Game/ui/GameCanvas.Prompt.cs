@@ -22,10 +22,13 @@ public sealed partial class GameCanvas
     {
         if (HoldsPlayer) return;
         ControllerType controller = Controller;
-        string text = string.IsNullOrEmpty(message) ? Compose(item.Name, item.interactionType, controller, KeyName(ControlAction.Interact)) : message;
+        string text = string.IsNullOrEmpty(message) ? Prompt(item, controller) : message;
         if (controller == ControllerType.Mobile && item.GetComponent<CashRegister>() == null) Button_Interact?.SetActive(true);
         SetPrompt(text);
     }
+
+    /// <summary>Composes the item's prompt for the controls in use, so that aiming at it later finds it made.</summary>
+    public void PreparePrompt(ItemScript item) => Prompt(item, Controller);
 
     /// <summary>Shows <paramref name="message"/> on the prompt line, nothing else.</summary>
     public void Show_WarningShort(string message) => SetPrompt(message);
@@ -60,6 +63,9 @@ public sealed partial class GameCanvas
     // The bound key's name, or the pad button's when the pad was used last; names are made once, so this allocates nothing.
     private string KeyName(ControlAction action) =>
         (AdvancedGameManager.Instance?.Bindings ?? ControlBindings.For(Scene.Store)).NameFor(action, Scene.Input);
+
+    private string Prompt(ItemScript item, ControllerType controller) =>
+        Compose(item.Name, item.interactionType, controller, KeyName(ControlAction.Interact));
 
     private string Compose(string name, InteractionType type, ControllerType controller, string key)
     {

@@ -65,6 +65,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_hook_that_activates_another_tree_midway_leaves_every_child_of_both_notified_once()
+    {
+        var journal = new List<string>();
+        SceneObject? shelf = null, sign = null;
+        using var f = new SceneFixture(s =>
+        {
+            sign = s.CreateObject("sign");
+            foreach (string part in new[] { "x", "y" })
+                s.CreateObject(part, sign.Transform).AddComponent(new Recorder { Journal = journal, Label = part });
+            sign.SetActive(false);
+            shelf = s.CreateObject("shelf");
+            SceneObject first = s.CreateObject("a", shelf.Transform);
+            first.AddComponent(new Recorder { Journal = journal, Label = "a" });
+            first.AddComponent(new Activator { Target = sign });
+            foreach (string part in new[] { "b", "c" })
+                s.CreateObject(part, shelf.Transform).AddComponent(new Recorder { Journal = journal, Label = part });
+        });
+        f.Step();
+        shelf!.SetActive(false);
+        sign!.SetActive(false);
+        journal.Clear();
+
+        shelf.SetActive(true);
+
+        Assert.Equal(new[] { "enable a", "enable x", "enable y", "enable b", "enable c" }, journal);
+    }
+
+    private sealed class Activator : Component
+    {
+        public SceneObject? Target;
+
+        protected override void OnEnable() => Target?.SetActive(true);
+    }
+
+    [Fact]
     public void Being_active_in_the_hierarchy_follows_every_change_up_the_line()
     {
         using var f = new SceneFixture(_ => { });

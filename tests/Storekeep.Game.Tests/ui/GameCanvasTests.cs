@@ -4,6 +4,7 @@ using Storekeep.Core;
 using Storekeep.Engine.Input;
 using Storekeep.Engine.Scenes;
 using Storekeep.Engine.UI;
+using Storekeep.Npc;
 using Storekeep.Player;
 
 namespace Storekeep.Game.Tests.UI;
@@ -88,6 +89,22 @@ public class GameCanvasTests : GameplayTest
         Assert.Equal(expected, Canvas.Text_Info!.Text);
         Canvas.Show_Warning(Item("Door", type), "Locked");
         Assert.Equal("Locked", Canvas.Text_Info.Text);
+    }
+
+    [Fact]
+    public void Every_townsperson_s_prompt_is_made_before_the_first_aim_at_them()
+    {
+        Start();
+        ItemScript[] people = NPCManager.Instance!.Civilians.Select(c => c.GetComponent<ItemScript>()!).ToArray();
+        Assert.True(people.Length > 5);
+        Canvas.Show_Warning(people[0]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < people.Length; i++) Canvas.Show_Warning(people[i]);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(people[^1].Name + "\n(E) Talk", Canvas.Text_Info!.Text);
     }
 
     [Fact]
