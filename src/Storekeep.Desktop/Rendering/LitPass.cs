@@ -11,6 +11,8 @@ internal enum LitPass
     SmallInstanced,
     /// <summary>Instanced batches of world texts sharing one baked texture.</summary>
     Texts,
+    /// <summary>Instanced spheres, each drawn as the box round it.</summary>
+    Spheres,
     /// <summary>Merged still scenery.</summary>
     Merged,
 }

@@ -13,6 +13,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Kind _merged;
     private readonly Kind _small;
     private readonly Kind _texts;
+    private readonly Kind _spheres;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
     private readonly RasterPacer _pacer = new();
@@ -32,10 +33,13 @@ internal sealed unsafe class LitShader : IDisposable
         _small = new Kind(new Variant(ShaderSources.LitVertexInstancedShaded(lamps: false), ShaderSources.ShadedFragment),
             new Variant(ShaderSources.LitVertexInstancedShaded(lamps: true), ShaderSources.ShadedFragment));
         _texts = new Kind(ShaderSources.LitVertexInstanced, textured: true);
+        _spheres = new Kind(new Variant(ShaderSources.SphereVertex, ShaderSources.SphereFragment(lamps: false)),
+            new Variant(ShaderSources.SphereVertex, ShaderSources.SphereFragment(lamps: true)));
         _all = [_plain.Sunlit, _plain.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit, _small.Sunlit, _small.Lamplit,
-            _texts.Sunlit, _texts.Lamplit];
+            _texts.Sunlit, _texts.Lamplit, _spheres.Sunlit, _spheres.Lamplit];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
-        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit, _small.Sunlit, _small.Lamplit, _texts.Sunlit, _texts.Lamplit])
+        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit, _small.Sunlit, _small.Lamplit, _texts.Sunlit, _texts.Lamplit,
+            _spheres.Sunlit, _spheres.Lamplit])
             v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
         _white = _plain.Sunlit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (Variant v in (Variant[])[_plain.Sunlit, _plain.Lamplit])
@@ -55,7 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
         (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
-        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged, _small, _texts])
+        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged, _small, _texts, _spheres])
         {
             SetLamps(k.Lamplit, positions, colors, ranges, count);
             k.Lamplit.LampMask = AllLamps;
@@ -71,7 +75,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// while each pixel evaluates fewer lamps.</remarks>
     public void UseLamps(LitPass pass, int mask)
     {
-        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.SmallInstanced => _small, LitPass.Texts => _texts, LitPass.Merged => _merged, _ => _plain };
+        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.SmallInstanced => _small, LitPass.Texts => _texts, LitPass.Spheres => _spheres, LitPass.Merged => _merged, _ => _plain };
         if (mask == AllLamps) mask = (1 << _viewCount) - 1;
         kind.UseLamps(mask != 0);
         if (mask == 0) return;
@@ -117,6 +121,16 @@ internal sealed unsafe class LitShader : IDisposable
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, v.Material, tintedModels, count);
         Sent((long)mesh.TriangleCount * count);
+    }
+
+    /// <summary>Draws <paramref name="count"/> spheres, each as the cube round it (see the sphere shader).</summary>
+    public void DrawSpheres(Mesh cube, Matrix4x4[] tintedModels, int count)
+    {
+        if (count == 0) return;
+        Variant v = _spheres.Current;
+        v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        DrawMeshInstanced(cube, v.Material, tintedModels, count);
+        Sent((long)cube.TriangleCount * count);
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a quad showing one texture, each matrix carrying its tint.</summary>

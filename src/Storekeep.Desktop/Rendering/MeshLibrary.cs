@@ -22,12 +22,18 @@ internal sealed class MeshLibrary : IDisposable
                     : MeshUpload.Upload(PrimitiveMeshBuilder.Build(kind, MeshDetail.Slices(detail)).Mirrored());
             }
         SkySphere = GenMeshSphere(1f, 16, 24);
+        // A cube of its own: an instanced draw leaves its matrix attributes set on the mesh's vertex array, at the
+        // places the sphere shader gave them, which other shaders use for other attributes.
+        SphereBox = MeshUpload.Upload(PrimitiveMeshBuilder.Build(PrimitiveMesh.Cube).Mirrored());
     }
 
     /// <summary>Number of (kind, detail) slots: batches are kept per slot.</summary>
     public int Count => _meshes.Length;
 
     public Mesh SkySphere { get; }
+
+    /// <summary>The cube spheres are drawn as (see the sphere shader); used by no other shader.</summary>
+    public Mesh SphereBox { get; }
 
     /// <summary>The full-detail mesh of a kind.</summary>
     public Mesh this[PrimitiveMesh kind] => _meshes[Index(kind, 0)];
@@ -43,5 +49,6 @@ internal sealed class MeshLibrary : IDisposable
             for (int detail = 0; detail < MeshDetail.Levels; detail++)
                 if (detail == 0 || MeshDetail.IsRound(kind)) UnloadMesh(_meshes[Index(kind, detail)]);
         UnloadMesh(SkySphere);
+        UnloadMesh(SphereBox);
     }
 }

@@ -18,6 +18,12 @@ internal sealed partial class SceneRenderer
     private readonly InstanceBatch[] _batches;
     private readonly StaticScenery _scenery = new();
     private readonly OcclusionBuffer _occlusion = new();
+    private readonly InstanceBatch _spheres = new();
+    // Where spheres may be drawn as their boxes this camera: a perspective view without multisampling (the outline is
+    // found per pixel, not per sample).
+    private bool _sphereBoxes;
+    private Vector3 _eye;
+    private float _near;
     private SeeThrough[] _seeThrough = new SeeThrough[64];
     private (float Gap, StaticCell Cell)[] _shownCells = new (float, StaticCell)[64];
     private int _shownCellCount;
@@ -37,6 +43,9 @@ internal sealed partial class SceneRenderer
         }
         Vector3 eye = cam.Transform.Position;
         LayerMask mask = cam.CullingMask;
+        _sphereBoxes = !cam.Orthographic && !_quality.Antialiasing;
+        _eye = eye;
+        _near = cam.NearClipPlane;
         FillOcclusion(cam, view, aspect);
         IReadOnlyList<MeshRenderer> loose = _scenery.Loose;
         for (int i = 0; i < loose.Count; i++)
@@ -81,6 +90,10 @@ internal sealed partial class SceneRenderer
             _lit.DrawInstanced(_meshes[k % _meshes.Count], b.Matrices, b.Count, small);
             b.Clear();
         }
+        if (_spheres.Count == 0) return;
+        _lit.UseLamps(LitPass.Spheres, LampsReaching(_spheres.Centre, _spheres.Radius));
+        _lit.DrawSpheres(_meshes.SphereBox, _spheres.Matrices, _spheres.Count);
+        _spheres.Clear();
     }
 
     // Adds a plain shape to the batch of its mesh at the detail its size on screen needs.
@@ -89,8 +102,26 @@ internal sealed partial class SceneRenderer
         float pixels = view.RadiusPixels(centre, reach * 0.5f);
         if (pixels < _quality.SmallestPixels) return;
         int detail = MeshDetail.For(mesh, pixels, _quality.OutlinePixels);
+        if (mesh == PrimitiveMesh.Sphere && MeshDetail.Slices(detail) >= SphereBoxSlices && CanDrawAsBox(model, centre, reach))
+        {
+            _spheres.Add(model, c.R, c.G, c.B, centre, reach);
+            return;
+        }
         int slot = MeshLibrary.Index(mesh, detail) + (reach < SmallInstanceSize ? _meshes.Count : 0);
         _batches[slot].Add(model, c.R, c.G, c.B, centre, reach);
+    }
+
+    // Spheres that would take this many slices or more are cheaper as their box.
+    private const int SphereBoxSlices = 8;
+
+    // The eye must be outside the box, with the near plane clear of it, and the sphere round on every axis.
+    private bool CanDrawAsBox(in Matrix4x4 model, Vector3 centre, float reach)
+    {
+        if (!_sphereBoxes || Vector3.DistanceSquared(centre, _eye) <= (reach + _near) * (reach + _near)) return false;
+        // Raylib's layout: the axes are the columns.
+        float thinnest = MathF.Min(MathF.Min(new Vector3(model.M11, model.M21, model.M31).LengthSquared(),
+            new Vector3(model.M12, model.M22, model.M32).LengthSquared()), new Vector3(model.M13, model.M23, model.M33).LengthSquared());
+        return thinnest > reach * reach * 1e-4f;
     }
 
     // The big boxes of the merged scenery in view, whose depth hides the loose renderers and texts behind them.

@@ -70,6 +70,61 @@ internal static class ShaderSources
         }
         """;
 
+    // A sphere drawn as its bounding box: each pixel of the box's front faces follows its ray to the sphere inside
+    // (radius 0.5 in the instance's own space), so a few triangles give an exact outline. The eye must be outside the box.
+    public const string SphereVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp; uniform vec3 viewPos;
+        out vec3 boxPos; out vec3 wPos;
+        flat out vec3 boxEye; flat out vec3 tint; flat out mat3 toWorldNormal;
+        void main() {
+            mat4 m = instanceTransform;
+            tint = vec3(m[0][3], m[1][3], m[2][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            mat3 r = mat3(m);
+            mat3 back = inverse(r);
+            toWorldNormal = transpose(back);
+            boxEye = back * (viewPos - m[3].xyz);
+            boxPos = vertexPosition;
+            wPos = (m * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(wPos, 1.0);
+        }
+        """;
+
+    public static string SphereFragment(bool lamps) => """
+        #version 330
+        in vec3 boxPos; in vec3 wPos;
+        flat in vec3 boxEye; flat in vec3 tint; flat in mat3 toWorldNormal;
+        uniform mat4 mvp; uniform vec4 colDiffuse;
+        uniform vec3 viewPos, sunDir, sunColor, ambient, fogColor;
+        uniform float fogStart, fogEnd;
+        uniform int fogOn;
+        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
+        out vec4 finalColor;
+
+        """ + Shoulder + """
+        void main() {
+            // Along the ray from the eye, t = 1 at the box's face.
+            vec3 d = boxPos - boxEye;
+            float a = dot(d, d), b = dot(boxEye, d), c = dot(boxEye, boxEye) - 0.25;
+            float disc = b * b - a * c;
+            if (disc < 0.0) discard;
+            float t = (-b - sqrt(disc)) / a;
+            vec3 hit = viewPos + t * (wPos - viewPos);
+            vec3 n = normalize(toWorldNormal * (boxEye + t * d));
+            vec4 clip = mvp * vec4(hit, 1.0);
+            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+
+        """ + (lamps ? LampLoop.Replace("wPos", "hit") : "") + """
+            vec3 col = shoulder(tint * light);
+            if (fogOn != 0) col = mix(fogColor, col, clamp((fogEnd - length(viewPos - hit)) / max(fogEnd - fogStart, 1e-3), 0.0, 1.0));
+            finalColor = vec4(col, colDiffuse.a);
+        }
+        """;
+
     public const string ShadedFragment = """
         #version 330
         in vec3 shade; in float fogMix;
