@@ -111,8 +111,8 @@ internal sealed partial class SceneRenderer
         _batches[slot].Add(model, c.R, c.G, c.B, centre, reach);
     }
 
-    // Spheres that would take this many slices or more are cheaper as their box.
-    private const int SphereBoxSlices = 8;
+    // Spheres that would take this many slices or more (24 triangles) are cheaper as their box (12).
+    private const int SphereBoxSlices = 6;
 
     // The eye must be outside the box, with the near plane clear of it, and the sphere round on every axis.
     private bool CanDrawAsBox(in Matrix4x4 model, Vector3 centre, float reach)
