@@ -32,7 +32,8 @@ internal sealed partial class SceneRenderer
     // What stands wholly behind the big still boxes in view is skipped (see OcclusionBuffer).
     // Textured and glowing renderers one by one, then the merged scenery, nearest cells first, then the other plain
     // renderers in one instanced batch per mesh kind and detail: plain surfaces keep winning ties in depth, as they did
-    // when all of them were batched. The plain path draws every renderer on its own, uncut, at full detail.
+    // when all of them were batched. Spheres that would need many triangles come last, each drawn as its box.
+    // The plain path draws every renderer on its own, uncut, at full detail.
     private void DrawRenderers(Scene scene, Camera cam, in ViewVolume view, float aspect)
     {
         if (Plain)
