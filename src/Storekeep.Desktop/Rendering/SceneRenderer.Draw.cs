@@ -103,26 +103,14 @@ internal sealed partial class SceneRenderer
         float pixels = view.RadiusPixels(centre, reach * 0.5f);
         if (pixels < _quality.SmallestPixels) return;
         int detail = MeshDetail.For(mesh, pixels, _quality.OutlinePixels);
-        if (mesh == PrimitiveMesh.Sphere && MeshDetail.Slices(detail) >= SphereBoxSlices && CanDrawAsBox(model, centre, reach))
+        if (mesh == PrimitiveMesh.Sphere && _sphereBoxes && MeshDetail.Slices(detail) >= SphereBox.FromSlices
+            && SphereBox.Fits(model, centre, reach, _eye, _near))
         {
             _spheres.Add(model, c.R, c.G, c.B, centre, reach);
             return;
         }
         int slot = MeshLibrary.Index(mesh, detail) + (reach < SmallInstanceSize ? _meshes.Count : 0);
         _batches[slot].Add(model, c.R, c.G, c.B, centre, reach);
-    }
-
-    // Spheres that would take this many slices or more (24 triangles) are cheaper as their box (12).
-    private const int SphereBoxSlices = 6;
-
-    // The eye must be outside the box, with the near plane clear of it, and the sphere round on every axis.
-    private bool CanDrawAsBox(in Matrix4x4 model, Vector3 centre, float reach)
-    {
-        if (!_sphereBoxes || Vector3.DistanceSquared(centre, _eye) <= (reach + _near) * (reach + _near)) return false;
-        // Raylib's layout: the axes are the columns.
-        float thinnest = MathF.Min(MathF.Min(new Vector3(model.M11, model.M21, model.M31).LengthSquared(),
-            new Vector3(model.M12, model.M22, model.M32).LengthSquared()), new Vector3(model.M13, model.M23, model.M33).LengthSquared());
-        return thinnest > reach * reach * 1e-4f;
     }
 
     // The big boxes of the merged scenery in view, whose depth hides the loose renderers and texts behind them.
