@@ -75,7 +75,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// while each pixel evaluates fewer lamps.</remarks>
     public void UseLamps(LitPass pass, int mask)
     {
-        Kind kind = pass switch { LitPass.Instanced => _instanced, LitPass.SmallInstanced => _small, LitPass.Texts => _texts, LitPass.Spheres => _spheres, LitPass.Merged => _merged, _ => _plain };
+        Kind kind = KindOf(pass);
         if (mask == AllLamps) mask = (1 << _viewCount) - 1;
         kind.UseLamps(mask != 0);
         if (mask == 0) return;
@@ -112,25 +112,16 @@ internal sealed unsafe class LitShader : IDisposable
         map.Texture = _white;
     }
 
-    /// <summary>Draws <paramref name="count"/> copies of a mesh; each matrix carries its tint (see the instanced shader).</summary>
-    /// <param name="small">Shade per vertex: for instances small enough that the light is even across each.</param>
-    public void DrawInstanced(Mesh mesh, Matrix4x4[] tintedModels, int count, bool small)
+    /// <summary>Draws <paramref name="count"/> copies of a mesh in an instanced pass (<see cref="LitPass.Instanced"/>,
+    /// <see cref="LitPass.SmallInstanced"/> or <see cref="LitPass.Spheres"/>, whose mesh is the box round each sphere);
+    /// each matrix carries its tint.</summary>
+    public void DrawInstanced(LitPass pass, Mesh mesh, Matrix4x4[] tintedModels, int count)
     {
         if (count == 0) return;
-        Variant v = (small ? _small : _instanced).Current;
+        Variant v = KindOf(pass).Current;
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, v.Material, tintedModels, count);
         Sent((long)mesh.TriangleCount * count);
-    }
-
-    /// <summary>Draws <paramref name="count"/> spheres, each as the cube round it (see the sphere shader).</summary>
-    public void DrawSpheres(Mesh cube, Matrix4x4[] tintedModels, int count)
-    {
-        if (count == 0) return;
-        Variant v = _spheres.Current;
-        v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        DrawMeshInstanced(cube, v.Material, tintedModels, count);
-        Sent((long)cube.TriangleCount * count);
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a quad showing one texture, each matrix carrying its tint.</summary>
@@ -156,6 +147,16 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Triangles sent since the counter was last set back to 0, hidden and back-facing ones included.</summary>
     public long Triangles { get; set; }
+
+    private Kind KindOf(LitPass pass) => pass switch
+    {
+        LitPass.Instanced => _instanced,
+        LitPass.SmallInstanced => _small,
+        LitPass.Texts => _texts,
+        LitPass.Spheres => _spheres,
+        LitPass.Merged => _merged,
+        _ => _plain,
+    };
 
     private void Sent(long triangles)
     {

@@ -86,14 +86,14 @@ internal sealed partial class SceneRenderer
         {
             InstanceBatch b = _batches[k];
             if (b.Count == 0) continue;
-            bool small = k >= _meshes.Count;
-            _lit.UseLamps(small ? LitPass.SmallInstanced : LitPass.Instanced, LampsReaching(b.Centre, b.Radius));
-            _lit.DrawInstanced(_meshes[k % _meshes.Count], b.Matrices, b.Count, small);
+            LitPass pass = k >= _meshes.Count ? LitPass.SmallInstanced : LitPass.Instanced;
+            _lit.UseLamps(pass, LampsReaching(b.Centre, b.Radius));
+            _lit.DrawInstanced(pass, _meshes[k % _meshes.Count], b.Matrices, b.Count);
             b.Clear();
         }
         if (_spheres.Count == 0) return;
         _lit.UseLamps(LitPass.Spheres, LampsReaching(_spheres.Centre, _spheres.Radius));
-        _lit.DrawSpheres(_meshes.SphereBox, _spheres.Matrices, _spheres.Count);
+        _lit.DrawInstanced(LitPass.Spheres, _meshes.SphereBox, _spheres.Matrices, _spheres.Count);
         _spheres.Clear();
     }
 
@@ -250,4 +250,3 @@ internal sealed partial class SceneRenderer
 
     private record struct SeeThrough(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, float DistanceSquared);
 }
-

@@ -19,22 +19,17 @@ internal static class ShaderSources
         }
         """;
 
-    // Per-instance matrices carry an RGB tint in their unused bottom row.
     public const string LitVertexInstanced = """
         #version 330
         in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + VertexOut + """
+        """ + VertexOut + InstanceFunctions + """
         void main() {
-            mat4 m = instanceTransform;
-            tint = vec3(m[0][3], m[1][3], m[2][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            tint = TintOf(instanceTransform);
+            mat4 m = Untinted(instanceTransform);
             wPos = (m * vec4(vertexPosition, 1.0)).xyz;
-            mat3 r = mat3(m);
-            // Inverse-transpose of rotation times scale: divide by the squared axis lengths.
-            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
-            wNormal = normalize(r * (vertexNormal / max(s2, vec3(1e-8))));
+            wNormal = InstanceNormal(mat3(m), vertexNormal);
             sunlight = Sunlight(wNormal);
             uv = vertexTexCoord;
             gl_Position = mvp * vec4(wPos, 1.0);
@@ -48,24 +43,17 @@ internal static class ShaderSources
         in vec3 vertexPosition; in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec3 viewPos, sunDir, sunColor, ambient;
-        uniform float fogStart, fogEnd;
-        uniform int fogOn;
-        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
         out vec3 shade; out float fogMix;
+        """ + SunlightFunction + FogFunction + LampFunction + InstanceFunctions + """
         void main() {
-            mat4 m = instanceTransform;
-            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            mat4 m = Untinted(instanceTransform);
             vec3 wPos = (m * vec4(vertexPosition, 1.0)).xyz;
-            mat3 r = mat3(m);
-            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
-            vec3 n = normalize(r * (vertexNormal / max(s2, vec3(1e-8))));
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+            vec3 n = InstanceNormal(mat3(m), vertexNormal);
+            vec3 light = Sunlight(n);
 
-        """ + (lamps ? LampLoop : "") + """
-            shade = tint * light;
-            fogMix = fogOn != 0 ? clamp((fogEnd - length(viewPos - wPos)) / max(fogEnd - fogStart, 1e-3), 0.0, 1.0) : 1.0;
+        """ + (lamps ? "light = WithLamps(light, wPos, n);\n" : "") + """
+            shade = TintOf(instanceTransform) * light;
+            fogMix = FogMix(wPos);
             gl_Position = mvp * vec4(wPos, 1.0);
         }
         """;
@@ -79,10 +67,10 @@ internal static class ShaderSources
         uniform mat4 mvp; uniform vec3 viewPos;
         out vec3 boxPos; out vec3 wPos;
         flat out vec3 boxEye; flat out vec3 tint; flat out mat3 toWorldNormal;
+        """ + InstanceFunctions + """
         void main() {
-            mat4 m = instanceTransform;
-            tint = vec3(m[0][3], m[1][3], m[2][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
+            tint = TintOf(instanceTransform);
+            mat4 m = Untinted(instanceTransform);
             mat3 r = mat3(m);
             mat3 back = inverse(r);
             toWorldNormal = transpose(back);
@@ -97,14 +85,9 @@ internal static class ShaderSources
         #version 330
         in vec3 boxPos; in vec3 wPos;
         flat in vec3 boxEye; flat in vec3 tint; flat in mat3 toWorldNormal;
-        uniform mat4 mvp; uniform vec4 colDiffuse;
-        uniform vec3 viewPos, sunDir, sunColor, ambient, fogColor;
-        uniform float fogStart, fogEnd;
-        uniform int fogOn;
-        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
+        uniform mat4 mvp; uniform vec4 colDiffuse; uniform vec3 fogColor;
         out vec4 finalColor;
-
-        """ + Shoulder + """
+        """ + SunlightFunction + FogFunction + LampFunction + Shoulder + """
         void main() {
             // Along the ray from the eye, t = 1 at the box's face.
             vec3 d = boxPos - boxEye;
@@ -116,12 +99,10 @@ internal static class ShaderSources
             vec3 n = normalize(toWorldNormal * (boxEye + t * d));
             vec4 clip = mvp * vec4(hit, 1.0);
             gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
+            vec3 light = Sunlight(n);
 
-        """ + (lamps ? LampLoop.Replace("wPos", "hit") : "") + """
-            vec3 col = shoulder(tint * light);
-            if (fogOn != 0) col = mix(fogColor, col, clamp((fogEnd - length(viewPos - hit)) / max(fogEnd - fogStart, 1e-3), 0.0, 1.0));
-            finalColor = vec4(col, colDiffuse.a);
+        """ + (lamps ? "light = WithLamps(light, hit, n);\n" : "") + """
+            finalColor = vec4(mix(fogColor, shoulder(tint * light), FogMix(hit)), colDiffuse.a);
         }
         """;
 
@@ -154,9 +135,47 @@ internal static class ShaderSources
     // Sun and ambient per vertex: exact on flat faces (one normal each), which most of the town is. The fragment
     // shaders read it unless lamps reach the draw, when the whole light is worked out per pixel.
     private const string VertexOut = """
-        uniform vec3 sunDir, sunColor, ambient;
         out vec3 wPos; out vec3 wNormal; out vec2 uv; out vec3 tint; out vec3 sunlight;
+
+        """ + SunlightFunction;
+
+    private const string SunlightFunction = """
+        uniform vec3 sunDir, sunColor, ambient;
         vec3 Sunlight(vec3 n) { return ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0); }
+
+        """;
+
+    // The share of a point's own colour left after the haze between it and the eye: 1 without fog.
+    private const string FogFunction = """
+        uniform vec3 viewPos; uniform float fogStart, fogEnd; uniform int fogOn;
+        float FogMix(vec3 p) { return fogOn != 0 ? clamp((fogEnd - length(viewPos - p)) / max(fogEnd - fogStart, 1e-3), 0.0, 1.0) : 1.0; }
+
+        """;
+
+    // Lit draws cull back faces, so every shaded point is on a front face.
+    private const string LampFunction = """
+        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
+        vec3 WithLamps(vec3 light, vec3 p, vec3 n) {
+            for (int i = 0; i < lampCount; i++) {
+                vec3 d = lampPos[i] - p; float dist = length(d);
+                float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
+                light += lampColor[i] * att * att * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0));
+            }
+            return light;
+        }
+
+        """;
+
+    // Per-instance matrices carry an RGB tint in their unused bottom row.
+    private const string InstanceFunctions = """
+        vec3 TintOf(mat4 m) { return vec3(m[0][3], m[1][3], m[2][3]); }
+        mat4 Untinted(mat4 m) { m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; return m; }
+        // Inverse-transpose of rotation times scale: divide by the squared axis lengths.
+        vec3 InstanceNormal(mat3 r, vec3 n) {
+            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            return normalize(r * (n / max(s2, vec3(1e-8))));
+        }
+
         """;
 
     /// <summary>The lit fragment shader: <paramref name="textured"/> samples the material's texture (and drops nearly
@@ -173,13 +192,10 @@ internal static class ShaderSources
         #version 330
         in vec3 wPos; in vec3 wNormal; in vec2 uv; in vec3 tint; in vec3 sunlight;
         uniform sampler2D texture0; uniform vec4 colDiffuse;
-        uniform vec3 viewPos, sunDir, sunColor, ambient, emission, fogColor;
-        uniform float fogStart, fogEnd, selfLit;
-        uniform int fogOn;
-        uniform int lampCount; uniform vec3 lampPos[8]; uniform vec3 lampColor[8]; uniform float lampRange[8];
+        uniform vec3 emission, fogColor; uniform float selfLit;
         out vec4 finalColor;
 
-        """ + Shoulder + """
+        """ + SunlightFunction + FogFunction + LampFunction + Shoulder + """
         void main() {
 
         """;
@@ -193,30 +209,16 @@ internal static class ShaderSources
 
         """;
 
-    // Lit draws cull back faces, so every shaded pixel is on a front face.
     private const string LampLight = """
             vec3 n = normalize(wNormal);
-            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * max(dot(n, -sunDir), 0.0);
-
-        """ + LampLoop;
-
-    private const string LampLoop = """
-            for (int i = 0; i < lampCount; i++) {
-                vec3 d = lampPos[i] - wPos; float dist = length(d);
-                float att = clamp(1.0 - dist / lampRange[i], 0.0, 1.0);
-                light += lampColor[i] * att * att * (0.25 + 0.75 * max(dot(n, d / max(dist, 1e-4)), 0.0));
-            }
+            vec3 light = WithLamps(Sunlight(n), wPos, n);
 
         """;
 
     private const string LitFragmentTail = """
             vec3 base = tex.rgb * colDiffuse.rgb * tint;
             vec3 col = shoulder(base * (light + selfLit) + emission);
-            if (fogOn != 0) {
-                float f = clamp((fogEnd - length(viewPos - wPos)) / max(fogEnd - fogStart, 1e-3), 0.0, 1.0);
-                col = mix(fogColor, col, f);
-            }
-            finalColor = vec4(col, alpha);
+            finalColor = vec4(mix(fogColor, col, FogMix(wPos)), alpha);
         }
         """;
 

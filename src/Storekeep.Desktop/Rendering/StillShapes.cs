@@ -28,7 +28,6 @@ internal sealed class StillShapes
     {
         int at = member.StillIndex;
         member.StillIndex = -1;
-        member.StillFrames = 0;
         int last = --Count;
         if (at != last)
         {
