@@ -9,6 +9,7 @@ namespace Storekeep.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Kind _plain;
+    private readonly Kind _clipped;
     private readonly Kind _instanced;
     private readonly Kind _merged;
     private readonly Kind _small;
@@ -26,23 +27,25 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        // Instanced batches and merged scenery are plain colour, so their shaders sample no texture.
-        _plain = new Kind(ShaderSources.LitVertex, textured: true);
-        _instanced = new Kind(ShaderSources.LitVertexInstanced, textured: false);
-        _merged = new Kind(ShaderSources.LitVertexMerged, textured: false);
+        // Instanced batches and merged scenery are plain colour, so their shaders sample no texture. Opaque single
+        // meshes drop no pixels (their textures have none clear), which keeps the depth test ahead of shading.
+        _plain = new Kind(ShaderSources.LitVertex, textured: true, dropClear: false);
+        _clipped = new Kind(ShaderSources.LitVertex, textured: true, dropClear: true);
+        _instanced = new Kind(ShaderSources.LitVertexInstanced, textured: false, dropClear: false);
+        _merged = new Kind(ShaderSources.LitVertexMerged, textured: false, dropClear: false);
         _small = new Kind(new Variant(ShaderSources.LitVertexInstancedShaded(lamps: false), ShaderSources.ShadedFragment),
             new Variant(ShaderSources.LitVertexInstancedShaded(lamps: true), ShaderSources.ShadedFragment));
-        _texts = new Kind(ShaderSources.LitVertexInstanced, textured: true);
+        _texts = new Kind(ShaderSources.LitVertexInstanced, textured: true, dropClear: true);
         _spheres = new Kind(new Variant(ShaderSources.SphereVertex, ShaderSources.SphereFragment(lamps: false)),
             new Variant(ShaderSources.SphereVertex, ShaderSources.SphereFragment(lamps: true)));
-        _all = [_plain.Sunlit, _plain.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit, _small.Sunlit, _small.Lamplit,
+        _all = [_plain.Sunlit, _plain.Lamplit, _clipped.Sunlit, _clipped.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit, _small.Sunlit, _small.Lamplit,
             _texts.Sunlit, _texts.Lamplit, _spheres.Sunlit, _spheres.Lamplit];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
         foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit, _small.Sunlit, _small.Lamplit, _texts.Sunlit, _texts.Lamplit,
             _spheres.Sunlit, _spheres.Lamplit])
             v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
         _white = _plain.Sunlit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        foreach (Variant v in (Variant[])[_plain.Sunlit, _plain.Lamplit])
+        foreach (Variant v in (Variant[])[_plain.Sunlit, _plain.Lamplit, _clipped.Sunlit, _clipped.Lamplit])
             SetShaderValue(v.Shader, v.Locs.UvTransform, new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);
     }
 
@@ -59,7 +62,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
         (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
-        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _instanced, _merged, _small, _texts, _spheres])
+        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _clipped, _instanced, _merged, _small, _texts, _spheres])
         {
             SetLamps(k.Lamplit, positions, colors, ranges, count);
             k.Lamplit.LampMask = AllLamps;
@@ -97,10 +100,11 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Mesh draw calls made since the counter was last set back to 0 (the frame readout does).</summary>
     public int DrawCalls { get; set; }
 
-    /// <summary>Draws one mesh; a null texture means plain colour.</summary>
-    public void Draw(Mesh mesh, in Matrix4x4 model, Color color, Vector3 emission, float selfLit, Texture2D? texture, Vector4 uvTransform)
+    /// <summary>Draws one mesh in <see cref="LitPass.Plain"/> or <see cref="LitPass.Clipped"/>; a null texture means
+    /// plain colour.</summary>
+    public void Draw(LitPass pass, Mesh mesh, in Matrix4x4 model, Color color, Vector3 emission, float selfLit, Texture2D? texture, Vector4 uvTransform)
     {
-        Variant v = _plain.Current;
+        Variant v = KindOf(pass).Current;
         ref MaterialMap map = ref v.Material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = color;
         map.Texture = texture ?? _white;
@@ -155,6 +159,7 @@ internal sealed unsafe class LitShader : IDisposable
         LitPass.Texts => _texts,
         LitPass.Spheres => _spheres,
         LitPass.Merged => _merged,
+        LitPass.Clipped => _clipped,
         _ => _plain,
     };
 
@@ -202,8 +207,9 @@ internal sealed unsafe class LitShader : IDisposable
     // One way of drawing, compiled twice: lit by the sun and ambient only, and with lamps as well.
     private sealed class Kind
     {
-        public Kind(string vertex, bool textured)
-            : this(new Variant(vertex, ShaderSources.LitFragment(textured, lamps: false)), new Variant(vertex, ShaderSources.LitFragment(textured, lamps: true)))
+        public Kind(string vertex, bool textured, bool dropClear)
+            : this(new Variant(vertex, ShaderSources.LitFragment(textured, dropClear, lamps: false)),
+                new Variant(vertex, ShaderSources.LitFragment(textured, dropClear, lamps: true)))
         {
         }
 

@@ -1,18 +1,14 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Storekeep.Desktop.Rendering;
 
 /// <summary>Hands the frame's draws to the GL driver in pieces of about <see cref="TrianglesPerPiece"/> triangles.</summary>
 /// <remarks>A software renderer bins a whole frame on the calling thread and only rasterises it, on its own threads,
 /// when the frame is flushed. Flushing every piece lets those threads fill pixels while later draws are still being
 /// sent, instead of waiting for the swap; a GPU driver takes the extra flushes in its stride.</remarks>
-internal sealed partial class RasterPacer
+internal sealed class RasterPacer
 {
     public const int TrianglesPerPiece = 8000;
 
     private int _pending;
-    private bool _available = true;
 
     /// <summary>Counts triangles just sent, and flushes once a piece's worth is waiting.</summary>
     public void Sent(long triangles)
@@ -21,16 +17,9 @@ internal sealed partial class RasterPacer
         if (_pending >= TrianglesPerPiece) Flush();
     }
 
-    /// <summary>Sends everything drawn so far on to be rasterised, without waiting for it.</summary>
-    public void Flush()
+    private void Flush()
     {
         _pending = 0;
-        Rlgl.DrawRenderBatchActive();
-        if (!_available) return;
-        try { glFlush(); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _available = false; }
+        GlDirect.Flush();
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glFlush();
 }

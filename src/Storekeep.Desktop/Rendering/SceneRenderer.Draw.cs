@@ -28,6 +28,8 @@ internal sealed partial class SceneRenderer
     private (float Gap, StaticCell Cell)[] _shownCells = new (float, StaticCell)[64];
     private int _shownCellCount;
     private int _seeThroughCount;
+    private Single[] _underfoot = new Single[16];
+    private int _underfootCount;
 
     // What stands wholly behind the big still boxes in view is skipped (see OcclusionBuffer).
     // Textured and glowing renderers one by one, then the merged scenery, nearest cells first, then the other plain
@@ -61,7 +63,7 @@ internal sealed partial class SceneRenderer
             bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
             if (m.IsTransparent)
             {
-                AddSeeThrough(new SeeThrough(r.Mesh, model, m, Vector3.DistanceSquared(world.Translation, eye)));
+                AddSeeThrough(new SeeThrough(r.Mesh, model, m, world.Translation, reach, Vector3.DistanceSquared(world.Translation, eye)));
                 continue;
             }
             Engine.Rendering.Color glow = m.ShownEmission;
@@ -70,8 +72,11 @@ internal sealed partial class SceneRenderer
                 Batch(r.Mesh, model, m.Color, world.Translation, reach, view);
                 continue;
             }
-            _lit.UseLamps(LitPass.Plain, LampsReaching(world.Translation, reach));
-            DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
+            // A camera's picture may hold clear pixels; the patterns have none.
+            LitPass pass = upsideDown ? LitPass.Clipped : LitPass.Plain;
+            var single = new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach);
+            if (pass == LitPass.Plain && GlDirect.Available && Underfoot.Is(r.Mesh, world)) AddUnderfoot(single);
+            else DrawSingle(pass, single);
         }
         ReadOnlySpan<StillShape> still = _scenery.Still;
         for (int i = 0; i < still.Length; i++)
@@ -80,7 +85,6 @@ internal sealed partial class SceneRenderer
             if (mask.Contains(s.Layer) && view.MayShow(s.Centre, s.Reach) && !_occlusion.Hides(s.Centre, s.Reach))
                 Batch(s.Mesh, s.Model, s.Color, s.Centre, s.Reach, view);
         }
-        _lit.UseLamps(LitPass.Plain, LitShader.AllLamps);
         DrawCells(cam, view);
         for (int k = 0; k < _batches.Length; k++)
         {
@@ -91,10 +95,28 @@ internal sealed partial class SceneRenderer
             _lit.DrawInstanced(pass, _meshes[k % _meshes.Count], b.Matrices, b.Count);
             b.Clear();
         }
-        if (_spheres.Count == 0) return;
-        _lit.UseLamps(LitPass.Spheres, LampsReaching(_spheres.Centre, _spheres.Radius));
-        _lit.DrawInstanced(LitPass.Spheres, _meshes.SphereBox, _spheres.Matrices, _spheres.Count);
-        _spheres.Clear();
+        if (_spheres.Count > 0)
+        {
+            _lit.UseLamps(LitPass.Spheres, LampsReaching(_spheres.Centre, _spheres.Radius));
+            _lit.DrawInstanced(LitPass.Spheres, _meshes.SphereBox, _spheres.Matrices, _spheres.Count);
+            _spheres.Clear();
+        }
+        DrawUnderfoot();
+    }
+
+    // Floors go last, in reverse order and winning only where strictly nearer: every tie still goes to what was
+    // drawn later before, so the picture is the one drawing them first would give.
+    private void DrawUnderfoot()
+    {
+        if (_underfootCount == 0) return;
+        GlDirect.StrictDepth();
+        for (int i = _underfootCount - 1; i >= 0; i--)
+        {
+            DrawSingle(LitPass.Plain, _underfoot[i]);
+            _underfoot[i] = default;
+        }
+        GlDirect.LevelDepth();
+        _underfootCount = 0;
     }
 
     // Adds a plain shape to the batch of its mesh at the detail its size on screen needs.
@@ -175,9 +197,10 @@ internal sealed partial class SceneRenderer
             Matrix4x4 world = r.Transform.LocalToWorld;
             EngineMaterial m = r.SharedMaterial;
             Matrix4x4 model = RaylibSpace.Model(world);
+            float reach = ScaledUnit.Longest(world);
             bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
-            if (m.IsTransparent) AddSeeThrough(new SeeThrough(r.Mesh, model, m, Vector3.DistanceSquared(world.Translation, eye)));
-            else DrawSingle(r.Mesh, model, m, textured ? tex : null, upsideDown);
+            if (m.IsTransparent) AddSeeThrough(new SeeThrough(r.Mesh, model, m, world.Translation, reach, Vector3.DistanceSquared(world.Translation, eye)));
+            else DrawSingle(upsideDown ? LitPass.Clipped : LitPass.Plain, new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach));
         }
     }
 
@@ -213,21 +236,29 @@ internal sealed partial class SceneRenderer
         {
             ref SeeThrough s = ref _seeThrough[i];
             bool textured = _textures.TryGet(s.Material.MainTexture, out Texture2D tex, out bool upsideDown);
-            DrawSingle(s.Mesh, s.Model, s.Material, textured ? tex : null, upsideDown);
+            DrawSingle(LitPass.Clipped, new Single(s.Mesh, s.Model, s.Material, textured ? tex : null, upsideDown, s.Centre, s.Reach));
             s = default;
         }
         Rlgl.EnableDepthMask();
         _seeThroughCount = 0;
     }
 
-    private void DrawSingle(PrimitiveMesh mesh, in Matrix4x4 model, EngineMaterial m, Texture2D? texture, bool upsideDown)
+    private void DrawSingle(LitPass pass, in Single s)
     {
+        EngineMaterial m = s.Material;
         Vector2 offset = m.MainTextureOffset, scale = m.MainTextureScale;
-        Vector4 uv = texture == null ? PlainUv
-            : upsideDown ? new Vector4(offset.X, 1f - offset.Y, scale.X, -scale.Y)
+        Vector4 uv = s.Texture == null ? PlainUv
+            : s.UpsideDown ? new Vector4(offset.X, 1f - offset.Y, scale.X, -scale.Y)
             : new Vector4(offset.X, offset.Y, scale.X, scale.Y);
         Engine.Rendering.Color e = m.ShownEmission;
-        _lit.Draw(_meshes[mesh], model, RaylibColors.From(m.Color), new Vector3(e.R, e.G, e.B), 0f, texture, uv);
+        _lit.UseLamps(pass, Plain ? LitShader.AllLamps : LampsReaching(s.Centre, s.Reach));
+        _lit.Draw(pass, _meshes[s.Mesh], s.Model, RaylibColors.From(m.Color), new Vector3(e.R, e.G, e.B), 0f, s.Texture, uv);
+    }
+
+    private void AddUnderfoot(in Single s)
+    {
+        if (_underfootCount == _underfoot.Length) Array.Resize(ref _underfoot, _underfoot.Length * 2);
+        _underfoot[_underfootCount++] = s;
     }
 
     private void AddSeeThrough(in SeeThrough s)
@@ -248,5 +279,9 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private record struct SeeThrough(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, float DistanceSquared);
+    private record struct SeeThrough(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Vector3 Centre, float Reach, float DistanceSquared);
+
+    // A mesh drawn on its own; centre and reach (engine space) tell which lamps reach it.
+    private readonly record struct Single(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Texture2D? Texture, bool UpsideDown,
+        Vector3 Centre, float Reach);
 }

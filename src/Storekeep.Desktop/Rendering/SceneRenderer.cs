@@ -67,6 +67,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _batches = new InstanceBatch[2 * _meshes.Count];
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
+        // Finds out at once whether the depth test can be changed, before any floor waits for it.
+        GlDirect.LevelDepth();
     }
 
     /// <summary>Texture cameras, and the screen cameras too when the view is drawn scaled; outside BeginDrawing.</summary>

@@ -178,13 +178,13 @@ internal static class ShaderSources
 
         """;
 
-    /// <summary>The lit fragment shader: <paramref name="textured"/> samples the material's texture (and drops nearly
-    /// clear pixels); <paramref name="lamps"/> adds the point lights, per pixel.</summary>
+    /// <summary>The lit fragment shader: <paramref name="textured"/> samples the material's texture, and
+    /// <paramref name="dropClear"/> drops its nearly clear pixels; <paramref name="lamps"/> adds the point lights, per pixel.</summary>
     /// <remarks>Without discard the software renderer tests depth before shading, skipping hidden pixels; a loop over
     /// lamps costs it even when none are set, so lamp-less draws get a shader without one.</remarks>
-    public static string LitFragment(bool textured, bool lamps) => LitFragmentHead
-        + (textured ? "vec4 tex = texture(texture0, uv); float alpha = tex.a * colDiffuse.a; if (alpha < 0.02) discard;\n"
-            : "vec4 tex = vec4(1.0); float alpha = colDiffuse.a;\n")
+    public static string LitFragment(bool textured, bool dropClear, bool lamps) => LitFragmentHead
+        + (textured ? "vec4 tex = texture(texture0, uv); float alpha = tex.a * colDiffuse.a;\n" : "vec4 tex = vec4(1.0); float alpha = colDiffuse.a;\n")
+        + (dropClear ? "if (alpha < 0.02) discard;\n" : "")
         + (lamps ? LampLight : "vec3 light = sunlight;\n")
         + LitFragmentTail;
 
