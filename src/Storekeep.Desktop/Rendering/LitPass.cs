@@ -13,8 +13,12 @@ internal enum LitPass
     SmallInstanced,
     /// <summary>Instanced batches of world texts sharing one baked texture.</summary>
     Texts,
-    /// <summary>Instanced spheres, each drawn as the box round it.</summary>
-    Spheres,
+    /// <summary>Instanced small boxes, each drawn as one quad over it (see <see cref="Impostor"/>).</summary>
+    BoxImpostors,
+    /// <summary>Instanced spheres, each drawn as one quad over it.</summary>
+    SphereImpostors,
+    /// <summary>Instanced small cylinders, each drawn as one quad over it.</summary>
+    CylinderImpostors,
     /// <summary>Merged still scenery.</summary>
     Merged,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using PrimitiveMesh = Storekeep.Engine.Rendering.PrimitiveMesh;
 
 namespace Storekeep.Desktop.Rendering;
 
@@ -14,7 +15,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Kind _merged;
     private readonly Kind _small;
     private readonly Kind _texts;
-    private readonly Kind _spheres;
+    private readonly Kind _boxImpostors;
+    private readonly Kind _sphereImpostors;
+    private readonly Kind _cylinderImpostors;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
     private readonly RasterPacer _pacer = new();
@@ -32,17 +35,18 @@ internal sealed unsafe class LitShader : IDisposable
         _plain = new Kind(ShaderSources.LitVertex, textured: true, dropClear: false);
         _clipped = new Kind(ShaderSources.LitVertex, textured: true, dropClear: true);
         _instanced = new Kind(ShaderSources.LitVertexInstanced, textured: false, dropClear: false);
-        _merged = new Kind(ShaderSources.LitVertexMerged, textured: false, dropClear: false);
+        _merged = new Kind(new Variant(ShaderSources.SunlitVertexMerged, ShaderSources.SunlitFragmentMerged),
+            new Variant(ShaderSources.LitVertexMerged, ShaderSources.LitFragment(textured: false, dropClear: false, lamps: true)));
         _small = new Kind(new Variant(ShaderSources.LitVertexInstancedShaded(lamps: false), ShaderSources.ShadedFragment),
             new Variant(ShaderSources.LitVertexInstancedShaded(lamps: true), ShaderSources.ShadedFragment));
         _texts = new Kind(ShaderSources.LitVertexInstanced, textured: true, dropClear: true);
-        _spheres = new Kind(new Variant(ShaderSources.SphereVertex, ShaderSources.SphereFragment(lamps: false)),
-            new Variant(ShaderSources.SphereVertex, ShaderSources.SphereFragment(lamps: true)));
-        _all = [_plain.Sunlit, _plain.Lamplit, _clipped.Sunlit, _clipped.Lamplit, _instanced.Sunlit, _instanced.Lamplit, _merged.Sunlit, _merged.Lamplit, _small.Sunlit, _small.Lamplit,
-            _texts.Sunlit, _texts.Lamplit, _spheres.Sunlit, _spheres.Lamplit];
+        _boxImpostors = ImpostorKind(PrimitiveMesh.Cube);
+        _sphereImpostors = ImpostorKind(PrimitiveMesh.Sphere);
+        _cylinderImpostors = ImpostorKind(PrimitiveMesh.Cylinder);
+        Kind[] instanced = [_instanced, _small, _texts, _boxImpostors, _sphereImpostors, _cylinderImpostors];
+        _all = [.. ((Kind[])[_plain, _clipped, _merged, .. instanced]).SelectMany(k => (Variant[])[k.Sunlit, k.Lamplit])];
         // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
-        foreach (Variant v in (Variant[])[_instanced.Sunlit, _instanced.Lamplit, _small.Sunlit, _small.Lamplit, _texts.Sunlit, _texts.Lamplit,
-            _spheres.Sunlit, _spheres.Lamplit])
+        foreach (Variant v in instanced.SelectMany(k => (Variant[])[k.Sunlit, k.Lamplit]))
             v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
         _white = _plain.Sunlit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (Variant v in (Variant[])[_plain.Sunlit, _plain.Lamplit, _clipped.Sunlit, _clipped.Lamplit])
@@ -62,7 +66,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
         (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
-        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _clipped, _instanced, _merged, _small, _texts, _spheres])
+        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _clipped, _instanced, _merged, _small, _texts, _boxImpostors, _sphereImpostors, _cylinderImpostors])
         {
             SetLamps(k.Lamplit, positions, colors, ranges, count);
             k.Lamplit.LampMask = AllLamps;
@@ -117,8 +121,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a mesh in an instanced pass (<see cref="LitPass.Instanced"/>,
-    /// <see cref="LitPass.SmallInstanced"/> or <see cref="LitPass.Spheres"/>, whose mesh is the box round each sphere);
-    /// each matrix carries its tint.</summary>
+    /// <see cref="LitPass.SmallInstanced"/>); each matrix carries its tint.</summary>
     public void DrawInstanced(LitPass pass, Mesh mesh, Matrix4x4[] tintedModels, int count)
     {
         if (count == 0) return;
@@ -126,6 +129,15 @@ internal sealed unsafe class LitShader : IDisposable
         v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         DrawMeshInstanced(mesh, v.Material, tintedModels, count);
         Sent((long)mesh.TriangleCount * count);
+    }
+
+    /// <summary>Draws <paramref name="count"/> impostors in one of the impostor passes: the quad faces the screen, either
+    /// way round.</summary>
+    public void DrawImpostors(LitPass pass, Mesh quad, Matrix4x4[] tintedModels, int count)
+    {
+        Rlgl.DisableBackfaceCulling();
+        DrawInstanced(pass, quad, tintedModels, count);
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a quad showing one texture, each matrix carrying its tint.</summary>
@@ -157,7 +169,9 @@ internal sealed unsafe class LitShader : IDisposable
         LitPass.Instanced => _instanced,
         LitPass.SmallInstanced => _small,
         LitPass.Texts => _texts,
-        LitPass.Spheres => _spheres,
+        LitPass.BoxImpostors => _boxImpostors,
+        LitPass.SphereImpostors => _sphereImpostors,
+        LitPass.CylinderImpostors => _cylinderImpostors,
         LitPass.Merged => _merged,
         LitPass.Clipped => _clipped,
         _ => _plain,
@@ -205,6 +219,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     // One way of drawing, compiled twice: lit by the sun and ambient only, and with lamps as well.
+    private static Kind ImpostorKind(PrimitiveMesh shape) =>
+        new(new Variant(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment(shape, lamps: false)),
+            new Variant(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment(shape, lamps: true)));
+
     private sealed class Kind
     {
         public Kind(string vertex, bool textured, bool dropClear)

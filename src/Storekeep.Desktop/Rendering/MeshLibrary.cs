@@ -22,9 +22,9 @@ internal sealed class MeshLibrary : IDisposable
                     : MeshUpload.Upload(PrimitiveMeshBuilder.Build(kind, MeshDetail.Slices(detail)).Mirrored());
             }
         SkySphere = GenMeshSphere(1f, 16, 24);
-        // A cube of its own: an instanced draw leaves its matrix attributes set on the mesh's vertex array, at the
-        // places the sphere shader gave them, which other shaders use for other attributes.
-        SphereBox = MeshUpload.Upload(PrimitiveMeshBuilder.Build(PrimitiveMesh.Cube).Mirrored());
+        // A quad of its own: an instanced draw leaves its matrix attributes set on the mesh's vertex array, at the
+        // places the impostor shader gave them, which other shaders use for other attributes.
+        ImpostorQuad = MeshUpload.Upload(PrimitiveMeshBuilder.Build(PrimitiveMesh.Quad).Mirrored());
     }
 
     /// <summary>Number of (kind, detail) slots: batches are kept per slot.</summary>
@@ -32,8 +32,8 @@ internal sealed class MeshLibrary : IDisposable
 
     public Mesh SkySphere { get; }
 
-    /// <summary>The cube spheres are drawn as (see the sphere shader); used by no other shader.</summary>
-    public Mesh SphereBox { get; }
+    /// <summary>The quad impostors are drawn with (see <see cref="Impostor"/>); used by no other shader.</summary>
+    public Mesh ImpostorQuad { get; }
 
     /// <summary>The full-detail mesh of a kind.</summary>
     public Mesh this[PrimitiveMesh kind] => _meshes[Index(kind, 0)];
@@ -49,6 +49,6 @@ internal sealed class MeshLibrary : IDisposable
             for (int detail = 0; detail < MeshDetail.Levels; detail++)
                 if (detail == 0 || MeshDetail.IsRound(kind)) UnloadMesh(_meshes[Index(kind, detail)]);
         UnloadMesh(SkySphere);
-        UnloadMesh(SphereBox);
+        UnloadMesh(ImpostorQuad);
     }
 }

@@ -18,11 +18,13 @@ internal sealed partial class SceneRenderer
     private readonly InstanceBatch[] _batches;
     private readonly StaticScenery _scenery = new();
     private readonly OcclusionBuffer _occlusion = new();
-    private readonly InstanceBatch _spheres = new();
-    // Where spheres may be drawn as their boxes this camera: a perspective view without multisampling (the outline is
-    // found per pixel, not per sample).
-    private bool _sphereBoxes;
-    private Vector3 _eye;
+    // Boxes, spheres and cylinders drawn as impostors, by shape (see Impostor).
+    private readonly InstanceBatch[] _impostors = [new(), new(), new()];
+    private static readonly PrimitiveMesh[] ImpostorShapes = [PrimitiveMesh.Cube, PrimitiveMesh.Sphere, PrimitiveMesh.Cylinder];
+    private static readonly LitPass[] ImpostorPasses = [LitPass.BoxImpostors, LitPass.SphereImpostors, LitPass.CylinderImpostors];
+    // Where impostors may be drawn this camera: a perspective view without multisampling (the outline is found per
+    // pixel, not per sample).
+    private bool _impostorsOn;
     private float _near;
     private SeeThrough[] _seeThrough = new SeeThrough[64];
     private (float Gap, StaticCell Cell)[] _shownCells = new (float, StaticCell)[64];
@@ -46,8 +48,7 @@ internal sealed partial class SceneRenderer
         }
         Vector3 eye = cam.Transform.Position;
         LayerMask mask = cam.CullingMask;
-        _sphereBoxes = !cam.Orthographic && !_quality.Antialiasing;
-        _eye = eye;
+        _impostorsOn = !cam.Orthographic && !_quality.Antialiasing;
         _near = cam.NearClipPlane;
         FillOcclusion(cam, view, aspect);
         IReadOnlyList<MeshRenderer> loose = _scenery.Loose;
@@ -95,11 +96,13 @@ internal sealed partial class SceneRenderer
             _lit.DrawInstanced(pass, _meshes[k % _meshes.Count], b.Matrices, b.Count);
             b.Clear();
         }
-        if (_spheres.Count > 0)
+        for (int k = 0; k < _impostors.Length; k++)
         {
-            _lit.UseLamps(LitPass.Spheres, LampsReaching(_spheres.Centre, _spheres.Radius));
-            _lit.DrawInstanced(LitPass.Spheres, _meshes.SphereBox, _spheres.Matrices, _spheres.Count);
-            _spheres.Clear();
+            InstanceBatch b = _impostors[k];
+            if (b.Count == 0) continue;
+            _lit.UseLamps(ImpostorPasses[k], LampsReaching(b.Centre, b.Radius));
+            _lit.DrawImpostors(ImpostorPasses[k], _meshes.ImpostorQuad, b.Matrices, b.Count);
+            b.Clear();
         }
         DrawUnderfoot();
     }
@@ -124,13 +127,14 @@ internal sealed partial class SceneRenderer
     {
         float pixels = view.RadiusPixels(centre, reach * 0.5f);
         if (pixels < _quality.SmallestPixels) return;
-        int detail = MeshDetail.For(mesh, pixels, _quality.OutlinePixels);
-        if (mesh == PrimitiveMesh.Sphere && _sphereBoxes && MeshDetail.Slices(detail) >= SphereBox.FromSlices
-            && SphereBox.Fits(model, centre, reach, _eye, _near))
+        // Small shapes and every sphere; a big box or cylinder costs more in pixels than it saves in triangles.
+        if (_impostorsOn && Impostor.IsShape(mesh) && (reach < SmallInstanceSize || mesh == PrimitiveMesh.Sphere)
+            && Impostor.Fits(model, reach, view.Depth(centre), _near))
         {
-            _spheres.Add(model, c.R, c.G, c.B, centre, reach);
+            _impostors[Array.IndexOf(ImpostorShapes, mesh)].Add(model, c.R, c.G, c.B, centre, reach);
             return;
         }
+        int detail = MeshDetail.For(mesh, pixels, _quality.OutlinePixels);
         int slot = MeshLibrary.Index(mesh, detail) + (reach < SmallInstanceSize ? _meshes.Count : 0);
         _batches[slot].Add(model, c.R, c.G, c.B, centre, reach);
     }

@@ -1,3 +1,5 @@
+using Storekeep.Engine.Rendering;
+
 namespace Storekeep.Desktop.Rendering;
 
 /// <summary>GLSL 330 sources of the host's shaders.</summary>
@@ -58,45 +60,56 @@ internal static class ShaderSources
         }
         """;
 
-    // A sphere drawn as its bounding box: each pixel of the box's front faces follows its ray to the sphere inside
-    // (radius 0.5 in the instance's own space), so a few triangles give an exact outline. The eye must be outside the box.
-    public const string SphereVertex = """
+    // A small shape drawn as one quad over the screen rectangle its box covers: each pixel follows its ray into the
+    // shape's own space (a unit box, sphere or cylinder round the origin) and writes the shape's depth and light where
+    // the ray meets it. The box must lie wholly beyond the near plane. Screen points are passed on undivided, so their
+    // places in world and shape space interpolate exactly across the quad.
+    public const string ImpostorVertex = """
         #version 330
         in vec3 vertexPosition;
         in mat4 instanceTransform;
         uniform mat4 mvp; uniform vec3 viewPos;
-        out vec3 boxPos; out vec3 wPos;
-        flat out vec3 boxEye; flat out vec3 tint; flat out mat3 toWorldNormal;
+        noperspective out vec4 worldPoint; noperspective out vec4 shapePoint;
+        flat out vec3 shapeEye; flat out vec3 tint; flat out mat3 toWorldNormal;
         """ + InstanceFunctions + """
         void main() {
             tint = TintOf(instanceTransform);
             mat4 m = Untinted(instanceTransform);
-            mat3 r = mat3(m);
-            mat3 back = inverse(r);
-            toWorldNormal = transpose(back);
-            boxEye = back * (viewPos - m[3].xyz);
-            boxPos = vertexPosition;
-            wPos = (m * vec4(vertexPosition, 1.0)).xyz;
-            gl_Position = mvp * vec4(wPos, 1.0);
+            mat4 toClip = mvp * m;
+            vec2 lo = vec2(1e30), hi = vec2(-1e30);
+            float z = 1.0;
+            for (int i = 0; i < 8; i++) {
+                vec4 c = toClip * vec4(float(i & 1) - 0.5, float((i >> 1) & 1) - 0.5, float(i >> 2) - 0.5, 1.0);
+                vec3 ndc = c.xyz / c.w;
+                lo = min(lo, ndc.xy);
+                hi = max(hi, ndc.xy);
+                z = min(z, ndc.z);
+            }
+            vec4 corner = vec4(mix(lo, hi, vertexPosition.xy + 0.5), z, 1.0);
+            gl_Position = corner;
+            mat4 back = inverse(m);
+            worldPoint = inverse(mvp) * corner;
+            shapePoint = back * worldPoint;
+            shapeEye = (back * vec4(viewPos, 1.0)).xyz;
+            toWorldNormal = transpose(mat3(back));
         }
         """;
 
-    public static string SphereFragment(bool lamps) => """
+    /// <summary>The impostor fragment shader for a box, sphere or cylinder.</summary>
+    public static string ImpostorFragment(PrimitiveMesh shape, bool lamps) => """
         #version 330
-        in vec3 boxPos; in vec3 wPos;
-        flat in vec3 boxEye; flat in vec3 tint; flat in mat3 toWorldNormal;
+        noperspective in vec4 worldPoint; noperspective in vec4 shapePoint;
+        flat in vec3 shapeEye; flat in vec3 tint; flat in mat3 toWorldNormal;
         uniform mat4 mvp; uniform vec4 colDiffuse; uniform vec3 fogColor;
         out vec4 finalColor;
-        """ + SunlightFunction + FogFunction + LampFunction + Shoulder + """
+        """ + SunlightFunction + FogFunction + LampFunction + Shoulder + RayHit(shape) + """
         void main() {
-            // Along the ray from the eye, t = 1 at the box's face.
-            vec3 d = boxPos - boxEye;
-            float a = dot(d, d), b = dot(boxEye, d), c = dot(boxEye, boxEye) - 0.25;
-            float disc = b * b - a * c;
-            if (disc < 0.0) discard;
-            float t = (-b - sqrt(disc)) / a;
-            vec3 hit = viewPos + t * (wPos - viewPos);
-            vec3 n = normalize(toWorldNormal * (boxEye + t * d));
+            // Along the ray from the eye, t = 1 at the quad.
+            vec3 n;
+            float t = Hit(shapeEye, shapePoint.xyz / shapePoint.w - shapeEye, n);
+            if (t < 0.0) discard;
+            vec3 hit = viewPos + t * (worldPoint.xyz / worldPoint.w - viewPos);
+            n = normalize(toWorldNormal * n);
             vec4 clip = mvp * vec4(hit, 1.0);
             gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
             vec3 light = Sunlight(n);
@@ -105,6 +118,57 @@ internal static class ShaderSources
             finalColor = vec4(mix(fogColor, shoulder(tint * light), FogMix(hit)), colDiffuse.a);
         }
         """;
+
+    // Where a ray from e along d first meets the shape, in units of d (negative: it misses), and the outward normal
+    // there in the shape's own space. The eye is outside the shape's box.
+    private static string RayHit(PrimitiveMesh shape) => shape switch
+    {
+        PrimitiveMesh.Sphere => """
+            float Hit(vec3 e, vec3 d, out vec3 n) {
+                float a = dot(d, d), b = dot(e, d), c = dot(e, e) - 0.25;
+                float disc = b * b - a * c;
+                if (disc < 0.0) return -1.0;
+                float t = (-b - sqrt(disc)) / a;
+                n = e + t * d;
+                return t;
+            }
+
+            """,
+        PrimitiveMesh.Cube => """
+            float Hit(vec3 e, vec3 d, out vec3 n) {
+                vec3 inv = 1.0 / mix(d, vec3(1e-20), equal(d, vec3(0.0)));
+                vec3 t0 = (-0.5 - e) * inv, t1 = (0.5 - e) * inv;
+                vec3 enter = min(t0, t1), leave = max(t0, t1);
+                float tIn = max(max(enter.x, enter.y), enter.z), tOut = min(min(leave.x, leave.y), leave.z);
+                if (tIn > tOut) return -1.0;
+                n = vec3(equal(enter, vec3(tIn))) * -sign(d);
+                return tIn;
+            }
+
+            """,
+        PrimitiveMesh.Cylinder => """
+            float Hit(vec3 e, vec3 d, out vec3 n) {
+                float a = dot(d.xz, d.xz), b = dot(e.xz, d.xz), c = dot(e.xz, e.xz) - 0.25;
+                float disc = b * b - a * c;
+                if (disc < 0.0) return -1.0;
+                float t = (-b - sqrt(disc)) / max(a, 1e-20);
+                if (t > 0.0 && abs(e.y + t * d.y) <= 0.5) {
+                    n = vec3(e.x + t * d.x, 0.0, e.z + t * d.z);
+                    return t;
+                }
+                // Otherwise through the end on the eye's side, if any.
+                if (abs(e.y) <= 0.5) return -1.0;
+                float s = sign(e.y);
+                t = (0.5 * s - e.y) / d.y;
+                vec2 h = e.xz + t * d.xz;
+                if (t <= 0.0 || dot(h, h) > 0.25) return -1.0;
+                n = vec3(0.0, s, 0.0);
+                return t;
+            }
+
+            """,
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Only boxes, spheres and cylinders are drawn as impostors."),
+    };
 
     public const string ShadedFragment = """
         #version 330
@@ -130,6 +194,30 @@ internal static class ShaderSources
             tint = vertexColor.rgb;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    // Merged scenery without lamps: every face is flat and of one colour, so its whole colour is worked out per vertex;
+    // only the haze, which follows the distance, is left to each pixel.
+    public const string SunlitVertexMerged = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 shade; out vec3 wPos;
+        """ + SunlightFunction + Shoulder + """
+        void main() {
+            wPos = vertexPosition;
+            shade = shoulder(vertexColor.rgb * Sunlight(normalize(vertexNormal)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SunlitFragmentMerged = """
+        #version 330
+        in vec3 shade; in vec3 wPos;
+        uniform vec4 colDiffuse; uniform vec3 fogColor;
+        out vec4 finalColor;
+        """ + FogFunction + """
+        void main() { finalColor = vec4(mix(fogColor, shade, FogMix(wPos)), colDiffuse.a); }
         """;
 
     // Sun and ambient per vertex: exact on flat faces (one normal each), which most of the town is. The fragment

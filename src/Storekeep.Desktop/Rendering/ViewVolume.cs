@@ -49,6 +49,9 @@ internal readonly struct ViewVolume
         return z <= radius ? float.MaxValue : radius * _pixelsPerMetre / z;
     }
 
+    /// <summary>How far a point lies ahead of the eye, along the view.</summary>
+    public float Depth(Vector3 point) => Vector3.Dot(point - _eye, _forward);
+
     /// <summary>False only when a sphere is surely outside the view (behind, beside or past the far plane).</summary>
     public bool MayShow(Vector3 centre, float radius)
     {
