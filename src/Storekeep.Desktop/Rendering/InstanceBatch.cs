@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Storekeep.Desktop.Rendering;
 
 /// <summary>Model matrices of one mesh kind gathered for a single instanced draw; grows, never shrinks.</summary>
+/// <remarks>Each is kept column by column, the transpose of raylib's layout, as the instance stream sends it.</remarks>
 internal sealed class InstanceBatch
 {
     public Matrix4x4[] Matrices { get; private set; } = new Matrix4x4[256];
@@ -33,7 +34,7 @@ internal sealed class InstanceBatch
         m.M41 = r;
         m.M42 = g;
         m.M43 = b;
-        Matrices[Count++] = m;
+        Matrices[Count++] = Matrix4x4.Transpose(m);
     }
 
     public void Clear()

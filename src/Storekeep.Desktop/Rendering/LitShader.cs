@@ -21,6 +21,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Variant[] _all;
     private readonly Texture2D _white;
     private readonly RasterPacer _pacer = new();
+    private readonly InstanceStream _stream = new();
     private readonly Vector3[] _subsetPos = new Vector3[QualityProfile.MaxShaderLamps];
     private readonly Vector3[] _subsetColor = new Vector3[QualityProfile.MaxShaderLamps];
     private readonly float[] _subsetRange = new float[QualityProfile.MaxShaderLamps];
@@ -45,7 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
         _cylinderImpostors = ImpostorKind(PrimitiveMesh.Cylinder);
         Kind[] instanced = [_instanced, _small, _texts, _boxImpostors, _sphereImpostors, _cylinderImpostors];
         _all = [.. ((Kind[])[_plain, _clipped, _merged, .. instanced]).SelectMany(k => (Variant[])[k.Sunlit, k.Lamplit])];
-        // DrawMeshInstanced reads the per-instance matrix attribute from this slot.
+        // The instance stream feeds the per-instance matrices to this slot.
         foreach (Variant v in instanced.SelectMany(k => (Variant[])[k.Sunlit, k.Lamplit]))
             v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
         _white = _plain.Sunlit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -125,9 +126,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void DrawInstanced(LitPass pass, Mesh mesh, Matrix4x4[] tintedModels, int count)
     {
         if (count == 0) return;
-        Variant v = KindOf(pass).Current;
-        v.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        DrawMeshInstanced(mesh, v.Material, tintedModels, count);
+        _stream.Draw(mesh, KindOf(pass).Current.Shader, null, tintedModels, count);
         Sent((long)mesh.TriangleCount * count);
     }
 
@@ -145,13 +144,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (count == 0) return;
         Variant v = _texts.Current;
-        ref MaterialMap map = ref v.Material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Color = Color.White;
-        map.Texture = texture;
         SetShaderValue(v.Shader, v.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
-        DrawMeshInstanced(quad, v.Material, tintedModels, count);
+        _stream.Draw(quad, v.Shader, texture, tintedModels, count);
         Sent((long)quad.TriangleCount * count);
-        map.Texture = _white;
     }
 
     /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>
@@ -186,6 +181,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
+        _stream.Dispose();
         foreach (Variant v in _all) v.Dispose();
     }
 
