@@ -132,21 +132,23 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Draws <paramref name="count"/> impostors in one of the impostor passes: the quad faces the screen, either
     /// way round.</summary>
-    public void DrawImpostors(LitPass pass, Mesh quad, Matrix4x4[] tintedModels, int count)
+    public void DrawImpostors(LitPass pass, RepeatedMesh quads, Matrix4x4[] tintedModels, int count)
     {
+        if (count == 0) return;
         Rlgl.DisableBackfaceCulling();
-        DrawInstanced(pass, quad, tintedModels, count);
+        quads.Draw(KindOf(pass).Current.Shader, null, tintedModels, count);
         Rlgl.EnableBackfaceCulling();
+        Sent(2L * count);
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a quad showing one texture, each matrix carrying its tint.</summary>
-    public void DrawTextured(Mesh quad, Texture2D texture, float selfLit, Matrix4x4[] tintedModels, int count)
+    public void DrawTextured(RepeatedMesh quads, Texture2D texture, float selfLit, Matrix4x4[] tintedModels, int count)
     {
         if (count == 0) return;
         Variant v = _texts.Current;
         SetShaderValue(v.Shader, v.Locs.SelfLit, selfLit, ShaderUniformDataType.Float);
-        _stream.Draw(quad, v.Shader, texture, tintedModels, count);
-        Sent((long)quad.TriangleCount * count);
+        quads.Draw(v.Shader, texture, tintedModels, count);
+        Sent(2L * count);
     }
 
     /// <summary>Draws a merged mesh whose vertices are in world space and carry their colour.</summary>

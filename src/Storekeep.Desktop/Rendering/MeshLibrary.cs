@@ -22,9 +22,7 @@ internal sealed class MeshLibrary : IDisposable
                     : MeshUpload.Upload(PrimitiveMeshBuilder.Build(kind, MeshDetail.Slices(detail)).Mirrored());
             }
         SkySphere = GenMeshSphere(1f, 16, 24);
-        // A quad of its own: an instanced draw leaves its matrix attributes set on the mesh's vertex array, at the
-        // places the impostor shader gave them, which other shaders use for other attributes.
-        ImpostorQuad = MeshUpload.Upload(PrimitiveMeshBuilder.Build(PrimitiveMesh.Quad).Mirrored());
+        Quads = new RepeatedMesh(this[PrimitiveMesh.Quad]);
     }
 
     /// <summary>Number of (kind, detail) slots: batches are kept per slot.</summary>
@@ -32,8 +30,8 @@ internal sealed class MeshLibrary : IDisposable
 
     public Mesh SkySphere { get; }
 
-    /// <summary>The quad impostors are drawn with (see <see cref="Impostor"/>); used by no other shader.</summary>
-    public Mesh ImpostorQuad { get; }
+    /// <summary>The quad, for drawing many at once: price tags, signs and impostors (see <see cref="Impostor"/>).</summary>
+    public RepeatedMesh Quads { get; }
 
     /// <summary>The full-detail mesh of a kind.</summary>
     public Mesh this[PrimitiveMesh kind] => _meshes[Index(kind, 0)];
@@ -45,10 +43,10 @@ internal sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
+        Quads.Dispose();
         foreach (PrimitiveMesh kind in Enum.GetValues<PrimitiveMesh>())
             for (int detail = 0; detail < MeshDetail.Levels; detail++)
                 if (detail == 0 || MeshDetail.IsRound(kind)) UnloadMesh(_meshes[Index(kind, detail)]);
         UnloadMesh(SkySphere);
-        UnloadMesh(ImpostorQuad);
     }
 }

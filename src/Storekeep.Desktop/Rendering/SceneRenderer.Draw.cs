@@ -101,7 +101,7 @@ internal sealed partial class SceneRenderer
             InstanceBatch b = _impostors[k];
             if (b.Count == 0) continue;
             _lit.UseLamps(ImpostorPasses[k], LampsReaching(b.Centre, b.Radius));
-            _lit.DrawImpostors(ImpostorPasses[k], _meshes.ImpostorQuad, b.Matrices, b.Count);
+            _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count);
             b.Clear();
         }
         DrawUnderfoot();
@@ -225,7 +225,7 @@ internal sealed partial class SceneRenderer
         {
             InstanceBatch quads = batch.Instances;
             _lit.UseLamps(LitPass.Texts, LampsReaching(quads.Centre, quads.Radius));
-            _lit.DrawTextured(_meshes[PrimitiveMesh.Quad], batch.Texture, batch.SelfLit, quads.Matrices, quads.Count);
+            _lit.DrawTextured(_meshes.Quads, batch.Texture, batch.SelfLit, quads.Matrices, quads.Count);
         }
         _texts.ClearBatches();
     }

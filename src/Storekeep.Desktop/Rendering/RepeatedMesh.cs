@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Storekeep.Desktop.Rendering;
+
+/// <summary>Draws a small indexed mesh many times as one plain draw of that many copies side by side in its buffers,
+/// every vertex of a copy carrying the copy's matrix.</summary>
+/// <remarks>A software renderer runs an instanced draw's whole vertex pipeline once per instance, which for a quad costs
+/// far more than its four vertices; here the vertices of all copies go through it together. The copies' positions,
+/// normals, texture coordinates and indices are made once and grown; the matrices are refilled each draw. Needs the GL
+/// context; dispose before the window closes.</remarks>
+internal sealed unsafe class RepeatedMesh : IDisposable
+{
+    // Indices are 16 bits: a draw holds at most this many vertices, more copies take further draws.
+    private const int MaxVertices = 65536;
+
+    private readonly Mesh _mesh;
+    private readonly int _indexCount;
+    private readonly GrowingBuffer _matrices = new();
+    private uint _vao, _positions, _normals, _texCoords, _indices;
+    private int _copies;
+    private Matrix4x4[] _expanded = new Matrix4x4[256];
+
+    public RepeatedMesh(Mesh mesh)
+    {
+        _mesh = mesh;
+        _indexCount = mesh.TriangleCount * 3;
+        CopiesPerDraw = MaxVertices / mesh.VertexCount;
+    }
+
+    /// <summary>Copies one draw holds; more take further draws.</summary>
+    public int CopiesPerDraw { get; }
+
+    /// <summary>Draws <paramref name="count"/> copies, the i-th placed by <paramref name="columnMajor"/>[i] (column by
+    /// column, as the instance stream takes them) at the shader's matrix-model location.</summary>
+    public void Draw(Shader shader, Texture2D? texture, Matrix4x4[] columnMajor, int count)
+    {
+        if (count <= 0) return;
+        Grow(Math.Min(count, CopiesPerDraw));
+        int perCopy = _mesh.VertexCount;
+        int vertices = count * perCopy;
+        if (_expanded.Length < vertices) _expanded = new Matrix4x4[Math.Max(vertices, _expanded.Length * 2)];
+        for (int i = 0, at = 0; i < count; i++)
+            for (int k = 0; k < perCopy; k++) _expanded[at++] = columnMajor[i];
+        StreamedDraw.Begin(shader, texture);
+        Rlgl.EnableVertexArray(_vao);
+        int* locs = shader.Locs;
+        Point(locs[(int)ShaderLocationIndex.VertexPosition], _positions, 3);
+        Point(locs[(int)ShaderLocationIndex.VertexNormal], _normals, 3);
+        Point(locs[(int)ShaderLocationIndex.VertexTexcoord01], _texCoords, 2);
+        fixed (Matrix4x4* data = _expanded) _matrices.Fill(data, vertices * sizeof(Matrix4x4));
+        Rlgl.EnableVertexBufferElement(_indices);
+        for (int first = 0; first < count; first += CopiesPerDraw)
+        {
+            StreamedDraw.PointMatrices(shader, first * perCopy * sizeof(Matrix4x4), 0);
+            Rlgl.DrawVertexArrayElements(0, Math.Min(CopiesPerDraw, count - first) * _indexCount, null);
+        }
+        foreach (ShaderLocationIndex l in (ReadOnlySpan<ShaderLocationIndex>)[ShaderLocationIndex.VertexPosition, ShaderLocationIndex.VertexNormal, ShaderLocationIndex.VertexTexcoord01])
+            if (locs[(int)l] >= 0) Rlgl.DisableVertexAttribute((uint)locs[(int)l]);
+        StreamedDraw.End(shader, texture != null);
+    }
+
+    private static void Point(int location, uint buffer, int size)
+    {
+        if (location < 0) return;
+        Rlgl.EnableVertexBuffer(buffer);
+        Rlgl.EnableVertexAttribute((uint)location);
+        Rlgl.SetVertexAttribute((uint)location, size, StreamedDraw.FloatType, false, 0, 0);
+    }
+
+    // The copies' fixed attributes, for at least this many copies.
+    private void Grow(int copies)
+    {
+        if (copies <= _copies) return;
+        Release();
+        _copies = Math.Min(Math.Max(copies, _copies * 2), CopiesPerDraw);
+        int n = _mesh.VertexCount;
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _positions = Repeat(_mesh.Vertices, n * 3);
+        _normals = Repeat(_mesh.Normals, n * 3);
+        _texCoords = Repeat(_mesh.TexCoords, n * 2);
+        var indices = new ushort[_copies * _indexCount];
+        for (int c = 0, at = 0; c < _copies; c++)
+            for (int i = 0; i < _indexCount; i++) indices[at++] = (ushort)(_mesh.Indices[i] + c * n);
+        fixed (ushort* data = indices) _indices = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    private uint Repeat(float* source, int floats)
+    {
+        var all = new float[_copies * floats];
+        for (int c = 0; c < _copies; c++)
+            new ReadOnlySpan<float>(source, floats).CopyTo(all.AsSpan(c * floats));
+        fixed (float* data = all) return Rlgl.LoadVertexBuffer(data, all.Length * sizeof(float), false);
+    }
+
+    private void Release()
+    {
+        if (_vao == 0) return;
+        Rlgl.UnloadVertexArray(_vao);
+        foreach (uint b in (ReadOnlySpan<uint>)[_positions, _normals, _texCoords]) Rlgl.UnloadVertexBuffer(b);
+        Rlgl.UnloadVertexBuffer(_indices);
+        _vao = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _copies = 0;
+        _matrices.Dispose();
+    }
+}
