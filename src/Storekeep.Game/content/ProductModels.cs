@@ -28,7 +28,7 @@ public static class ProductModels
     public static void ChocolateBar(Kit kit, Transform root, CatalogueLook look)
     {
         kit.Shape("Wrapper", root, new Vector3(0f, 0.02f, 0f), new Vector3(0.2f, 0.04f, 0.09f), look.Of("ChocoPurple", new Color(0.45f, 0.18f, 0.5f)));
-        kit.Shape("Foil", root, new Vector3(0.085f, 0.02f, 0f), new Vector3(0.03f, 0.042f, 0.092f), look.Metal);
+        kit.Shape("Foil", root, new Vector3(0.0855f, 0.02f, 0f), new Vector3(0.031f, 0.042f, 0.092f), look.Metal);
         kit.Shape("Stripe", root, new Vector3(-0.02f, 0.041f, 0f), new Vector3(0.08f, 0.002f, 0.09f), look.Of("PosterGold", new Color(0.98f, 0.8f, 0.3f)));
     }
 
