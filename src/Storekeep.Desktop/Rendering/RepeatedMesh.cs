@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Storekeep.Desktop.Rendering;
@@ -13,19 +14,22 @@ internal sealed unsafe class RepeatedMesh : IDisposable
 {
     // Indices are 16 bits: a draw holds at most this many vertices, more copies take further draws.
     private const int MaxVertices = 65536;
+    // Room made at the first draw, so that a view's usual ups and downs never grow the buffers mid-play.
+    private const int FirstCopies = 1024;
 
     private readonly Mesh _mesh;
     private readonly int _indexCount;
     private readonly GrowingBuffer _matrices = new();
     private uint _vao, _positions, _normals, _texCoords, _indices;
     private int _copies;
-    private Matrix4x4[] _expanded = new Matrix4x4[256];
+    private Matrix4x4[] _expanded;
 
     public RepeatedMesh(Mesh mesh)
     {
         _mesh = mesh;
         _indexCount = mesh.TriangleCount * 3;
         CopiesPerDraw = MaxVertices / mesh.VertexCount;
+        _expanded = new Matrix4x4[FirstCopies * mesh.VertexCount];
     }
 
     /// <summary>Copies one draw holds; more take further draws.</summary>
@@ -36,7 +40,7 @@ internal sealed unsafe class RepeatedMesh : IDisposable
     public void Draw(Shader shader, Texture2D? texture, Matrix4x4[] columnMajor, int count)
     {
         if (count <= 0) return;
-        Grow(Math.Min(count, CopiesPerDraw));
+        Grow(Math.Min(Math.Max(count, FirstCopies), CopiesPerDraw));
         int perCopy = _mesh.VertexCount;
         int vertices = count * perCopy;
         if (_expanded.Length < vertices) _expanded = new Matrix4x4[Math.Max(vertices, _expanded.Length * 2)];
@@ -80,19 +84,25 @@ internal sealed unsafe class RepeatedMesh : IDisposable
         _positions = Repeat(_mesh.Vertices, n * 3);
         _normals = Repeat(_mesh.Normals, n * 3);
         _texCoords = Repeat(_mesh.TexCoords, n * 2);
-        var indices = new ushort[_copies * _indexCount];
+        int indexCount = _copies * _indexCount;
+        ushort* indices = (ushort*)NativeMemory.Alloc((nuint)indexCount, sizeof(ushort));
         for (int c = 0, at = 0; c < _copies; c++)
             for (int i = 0; i < _indexCount; i++) indices[at++] = (ushort)(_mesh.Indices[i] + c * n);
-        fixed (ushort* data = indices) _indices = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        _indices = Rlgl.LoadVertexBufferElement(indices, indexCount * sizeof(ushort), false);
+        NativeMemory.Free(indices);
         Rlgl.DisableVertexArray();
     }
 
+    // The copies are made outside the managed heap: growing mid-play leaves no garbage behind.
     private uint Repeat(float* source, int floats)
     {
-        var all = new float[_copies * floats];
+        int total = _copies * floats;
+        float* all = (float*)NativeMemory.Alloc((nuint)total, sizeof(float));
         for (int c = 0; c < _copies; c++)
-            new ReadOnlySpan<float>(source, floats).CopyTo(all.AsSpan(c * floats));
-        fixed (float* data = all) return Rlgl.LoadVertexBuffer(data, all.Length * sizeof(float), false);
+            new ReadOnlySpan<float>(source, floats).CopyTo(new Span<float>(all + c * floats, floats));
+        uint buffer = Rlgl.LoadVertexBuffer(all, total * sizeof(float), false);
+        NativeMemory.Free(all);
+        return buffer;
     }
 
     private void Release()
