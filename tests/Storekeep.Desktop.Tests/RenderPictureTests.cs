@@ -1,4 +1,5 @@
 using Storekeep.Desktop.Tests.Support;
+using Storekeep.Engine.Storage;
 
 namespace Storekeep.Desktop.Tests;
 
@@ -11,12 +12,14 @@ public sealed class RenderPictureTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, true);
 
+    // Medium by day and at night; High (multisampled, the small shapes' edges shared out among the samples) by day.
     [WindowTheory]
-    [InlineData("08:05")]
-    [InlineData("23:30")]
-    public void Culling_and_batching_draw_the_same_picture_as_the_plain_path(string clock)
+    [InlineData("08:05", null)]
+    [InlineData("23:30", null)]
+    [InlineData("08:05", 2)]
+    public void Culling_and_batching_draw_the_same_picture_as_the_plain_path(string clock, int? quality)
     {
-        PngImage fast = Shot(clock, plain: false), plain = Shot(clock, plain: true);
+        PngImage fast = Shot(clock, quality, plain: false), plain = Shot(clock, quality, plain: true);
 
         int differing = 0;
         long total = 0;
@@ -32,11 +35,21 @@ public sealed class RenderPictureTests : IDisposable
         Assert.True(total / (double)pixels < 0.5, $"mean difference {total / (double)pixels:0.###}");
     }
 
-    private PngImage Shot(string clock, bool plain)
+    // A chosen quality is set in a store of its own, which then stands for the new game.
+    private PngImage Shot(string clock, int? quality, bool plain)
     {
         string name = (plain ? "plain-" : "fast-") + clock.Replace(':', '-');
         string shot = Path.Combine(_folder, name + ".png");
-        string[] args = ["--new-game", "--scene", "Gameplay", "--clock", clock, "--frames", "90", "--screenshot", shot, "--save-dir", Path.Combine(_folder, name)];
+        string saves = Path.Combine(_folder, name);
+        if (quality is { } level)
+        {
+            Directory.CreateDirectory(saves);
+            using PreferencesStore store = PreferencesStore.Open(Path.Combine(saves, SaveLocation.StoreFileName));
+            store.SetInt("QualitySetting", level);
+            store.Save();
+        }
+        string[] args = [.. quality == null ? ["--new-game"] : Array.Empty<string>(), "--scene", "Gameplay", "--clock", clock, "--frames", "90",
+            "--screenshot", shot, "--save-dir", saves];
         GameProcess.Result r = GameProcess.Run(plain ? [.. args, "--plain-render"] : args, withDisplay: true);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         return PngImage.Load(shot);

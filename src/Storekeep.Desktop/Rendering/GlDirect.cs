@@ -8,7 +8,7 @@ namespace Storekeep.Desktop.Rendering;
 /// does nothing from then on.</remarks>
 internal static partial class GlDirect
 {
-    private const int Less = 0x0201, LessOrEqual = 0x0203;
+    private const int Less = 0x0201, LessOrEqual = 0x0203, SampleAlphaToCoverage = 0x809E;
 
     public static bool Available { get; private set; } = true;
 
@@ -20,6 +20,9 @@ internal static partial class GlDirect
 
     /// <summary>Back to raylib's depth test, nearer or level: later draws win ties.</summary>
     public static void LevelDepth() => Call(static () => glDepthFunc(LessOrEqual));
+
+    /// <summary>With multisampling, a fragment's alpha decides the share of its pixel's samples it takes.</summary>
+    public static void AlphaToCoverage(bool on) => Call(on ? static () => glEnable(SampleAlphaToCoverage) : static () => glDisable(SampleAlphaToCoverage));
 
     // Raylib's own pending draws go first, under the state they were made in.
     private static void Call(Action call)
@@ -35,4 +38,10 @@ internal static partial class GlDirect
 
     [LibraryImport("libGL.so.1")]
     private static partial void glDepthFunc(int function);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glEnable(int capability);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDisable(int capability);
 }

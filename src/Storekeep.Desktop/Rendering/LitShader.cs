@@ -131,12 +131,25 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws <paramref name="count"/> impostors in one of the impostor passes: the quad faces the screen, either
-    /// way round.</summary>
-    public void DrawImpostors(LitPass pass, RepeatedMesh quads, Matrix4x4[] tintedModels, int count)
+    /// way round. <paramref name="multisampled"/> smooths their outlines through the samples each edge pixel covers.</summary>
+    public void DrawImpostors(LitPass pass, RepeatedMesh quads, Matrix4x4[] tintedModels, int count, bool multisampled)
     {
         if (count == 0) return;
+        Variant v = KindOf(pass).Current;
+        SetShaderValue(v.Shader, v.Locs.EdgeCoverage, multisampled ? 1 : 0, ShaderUniformDataType.Int);
         Rlgl.DisableBackfaceCulling();
-        quads.Draw(KindOf(pass).Current.Shader, null, tintedModels, count);
+        if (multisampled)
+        {
+            // The share covered picks samples; blending by it as well would fade the edge twice.
+            Rlgl.DisableColorBlend();
+            GlDirect.AlphaToCoverage(true);
+        }
+        quads.Draw(v.Shader, null, tintedModels, count);
+        if (multisampled)
+        {
+            GlDirect.AlphaToCoverage(false);
+            Rlgl.EnableColorBlend();
+        }
         Rlgl.EnableBackfaceCulling();
         Sent(2L * count);
     }
@@ -290,5 +303,6 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly int LampColor = GetShaderLocation(s, "lampColor");
         public readonly int LampRange = GetShaderLocation(s, "lampRange");
         public readonly int UvTransform = GetShaderLocation(s, "uvTransform");
+        public readonly int EdgeCoverage = GetShaderLocation(s, "edgeCoverage");
     }
 }

@@ -22,8 +22,8 @@ internal sealed partial class SceneRenderer
     private readonly InstanceBatch[] _impostors = [new(), new(), new()];
     private static readonly PrimitiveMesh[] ImpostorShapes = [PrimitiveMesh.Cube, PrimitiveMesh.Sphere, PrimitiveMesh.Cylinder];
     private static readonly LitPass[] ImpostorPasses = [LitPass.BoxImpostors, LitPass.SphereImpostors, LitPass.CylinderImpostors];
-    // Where impostors may be drawn this camera: a perspective view without multisampling (the outline is found per
-    // pixel, not per sample).
+    // Where impostors may be drawn this camera: a perspective view. With multisampling the share of each edge pixel
+    // inside an outline decides how many of its samples the impostor takes.
     private bool _impostorsOn;
     private float _near;
     private SeeThrough[] _seeThrough = new SeeThrough[64];
@@ -48,7 +48,7 @@ internal sealed partial class SceneRenderer
         }
         Vector3 eye = cam.Transform.Position;
         LayerMask mask = cam.CullingMask;
-        _impostorsOn = !cam.Orthographic && !_quality.Antialiasing;
+        _impostorsOn = !cam.Orthographic;
         _near = cam.NearClipPlane;
         FillOcclusion(cam, view, aspect);
         IReadOnlyList<MeshRenderer> loose = _scenery.Loose;
@@ -101,7 +101,7 @@ internal sealed partial class SceneRenderer
             InstanceBatch b = _impostors[k];
             if (b.Count == 0) continue;
             _lit.UseLamps(ImpostorPasses[k], LampsReaching(b.Centre, b.Radius));
-            _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count);
+            _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count, _quality.Antialiasing);
             b.Clear();
         }
         DrawUnderfoot();

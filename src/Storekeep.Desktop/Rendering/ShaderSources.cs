@@ -100,13 +100,17 @@ internal static class ShaderSources
         #version 330
         noperspective in vec4 worldPoint; noperspective in vec4 shapePoint;
         flat in vec3 shapeEye; flat in vec3 tint; flat in mat3 toWorldNormal;
-        uniform mat4 mvp; uniform vec4 colDiffuse; uniform vec3 fogColor;
+        uniform mat4 mvp; uniform vec4 colDiffuse; uniform vec3 fogColor; uniform int edgeCoverage;
         out vec4 finalColor;
         """ + SunlightFunction + FogFunction + LampFunction + Shoulder + RayHit(shape) + """
         void main() {
             // Along the ray from the eye, t = 1 at the quad.
             vec3 n;
-            float t = Hit(shapeEye, shapePoint.xyz / shapePoint.w - shapeEye, n);
+            float margin;
+            float t = Hit(shapeEye, shapePoint.xyz / shapePoint.w - shapeEye, n, margin);
+            // With multisampling the share of an edge pixel inside the outline goes out as alpha, for the samples.
+            float alpha = colDiffuse.a;
+            if (edgeCoverage != 0) alpha = clamp(0.5 + margin / max(fwidth(margin), 1e-12), 0.0, 1.0);
             if (t < 0.0) discard;
             vec3 hit = viewPos + t * (worldPoint.xyz / worldPoint.w - viewPos);
             n = normalize(toWorldNormal * n);
@@ -115,18 +119,21 @@ internal static class ShaderSources
             vec3 light = Sunlight(n);
 
         """ + (lamps ? "light = WithLamps(light, hit, n);\n" : "") + """
-            finalColor = vec4(mix(fogColor, shoulder(tint * light), FogMix(hit)), colDiffuse.a);
+            finalColor = vec4(mix(fogColor, shoulder(tint * light), FogMix(hit)), alpha);
         }
         """;
 
     // Where a ray from e along d first meets the shape, in units of d (negative: it misses), and the outward normal
-    // there in the shape's own space. The eye is outside the shape's box.
+    // there in the shape's own space. The eye is outside the shape's box. The margin says how far inside the outline
+    // the ray passes, negative outside it: it falls to 0 evenly at the outline, so its change from pixel to pixel
+    // tells how much of an edge pixel the shape covers.
     private static string RayHit(PrimitiveMesh shape) => shape switch
     {
         PrimitiveMesh.Sphere => """
-            float Hit(vec3 e, vec3 d, out vec3 n) {
+            float Hit(vec3 e, vec3 d, out vec3 n, out float margin) {
                 float a = dot(d, d), b = dot(e, d), c = dot(e, e) - 0.25;
                 float disc = b * b - a * c;
+                margin = disc / (a * a);
                 if (disc < 0.0) return -1.0;
                 float t = (-b - sqrt(disc)) / a;
                 n = e + t * d;
@@ -135,11 +142,12 @@ internal static class ShaderSources
 
             """,
         PrimitiveMesh.Cube => """
-            float Hit(vec3 e, vec3 d, out vec3 n) {
+            float Hit(vec3 e, vec3 d, out vec3 n, out float margin) {
                 vec3 inv = 1.0 / mix(d, vec3(1e-20), equal(d, vec3(0.0)));
                 vec3 t0 = (-0.5 - e) * inv, t1 = (0.5 - e) * inv;
                 vec3 enter = min(t0, t1), leave = max(t0, t1);
                 float tIn = max(max(enter.x, enter.y), enter.z), tOut = min(min(leave.x, leave.y), leave.z);
+                margin = tOut - tIn;
                 if (tIn > tOut) return -1.0;
                 n = vec3(equal(enter, vec3(tIn))) * -sign(d);
                 return tIn;
@@ -147,11 +155,15 @@ internal static class ShaderSources
 
             """,
         PrimitiveMesh.Cylinder => """
-            float Hit(vec3 e, vec3 d, out vec3 n) {
+            float Hit(vec3 e, vec3 d, out vec3 n, out float margin) {
                 float a = dot(d.xz, d.xz), b = dot(e.xz, d.xz), c = dot(e.xz, e.xz) - 0.25;
                 float disc = b * b - a * c;
+                float invY = 1.0 / (abs(d.y) < 1e-20 ? 1e-20 : d.y);
+                float s0 = (-0.5 - e.y) * invY, s1 = (0.5 - e.y) * invY;
+                float root = sqrt(max(disc, 0.0)), aa = max(a, 1e-20);
+                margin = min(disc / (aa * aa), min((-b + root) / aa, max(s0, s1)) - max((-b - root) / aa, min(s0, s1)));
                 if (disc < 0.0) return -1.0;
-                float t = (-b - sqrt(disc)) / max(a, 1e-20);
+                float t = (-b - root) / aa;
                 if (t > 0.0 && abs(e.y + t * d.y) <= 0.5) {
                     n = vec3(e.x + t * d.x, 0.0, e.z + t * d.z);
                     return t;
