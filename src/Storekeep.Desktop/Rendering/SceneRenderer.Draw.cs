@@ -32,11 +32,14 @@ internal sealed partial class SceneRenderer
     private int _seeThroughCount;
     private Single[] _underfoot = new Single[16];
     private int _underfootCount;
+    private Single[] _singles = new Single[16];
+    private int _singleCount;
 
     // What stands wholly behind the big still boxes in view is skipped (see OcclusionBuffer).
-    // Textured and glowing renderers one by one, then the merged scenery, nearest cells first, then the other plain
-    // renderers in one instanced batch per mesh kind and detail: plain surfaces keep winning ties in depth, as they did
-    // when all of them were batched. Spheres that would need many triangles come last, each drawn as its box.
+    // The merged scenery goes first, nearest cells first, and is flushed, so that the software renderer's threads fill
+    // it while the rest is culled. Then the textured and glowing renderers one by one, then the other plain renderers
+    // in one instanced batch per mesh kind and detail, then the impostors, then the floors. Ties in depth still go as
+    // they did when the renderers drawn one by one came before the scenery: plain surfaces win them.
     // The plain path draws every renderer on its own, uncut, at full detail.
     private void DrawRenderers(Scene scene, Camera cam, in ViewVolume view, float aspect)
     {
@@ -51,6 +54,8 @@ internal sealed partial class SceneRenderer
         _impostorsOn = !cam.Orthographic;
         _near = cam.NearClipPlane;
         FillOcclusion(cam, view, aspect);
+        DrawCells(cam, view);
+        GlDirect.Flush();
         IReadOnlyList<MeshRenderer> loose = _scenery.Loose;
         for (int i = 0; i < loose.Count; i++)
         {
@@ -76,9 +81,11 @@ internal sealed partial class SceneRenderer
             // A camera's picture may hold clear pixels; the patterns have none.
             LitPass pass = upsideDown ? LitPass.Clipped : LitPass.Plain;
             var single = new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach);
-            if (pass == LitPass.Plain && GlDirect.Available && Underfoot.Is(r.Mesh, world)) AddUnderfoot(single);
-            else DrawSingle(pass, single);
+            if (!GlDirect.Available) DrawSingle(pass, single);
+            else if (pass == LitPass.Plain && Underfoot.Is(r.Mesh, world)) Add(ref _underfoot, ref _underfootCount, single);
+            else Add(ref _singles, ref _singleCount, single);
         }
+        DrawStrictlyNearer(_singles, ref _singleCount);
         ReadOnlySpan<StillShape> still = _scenery.Still;
         for (int i = 0; i < still.Length; i++)
         {
@@ -86,7 +93,6 @@ internal sealed partial class SceneRenderer
             if (mask.Contains(s.Layer) && view.MayShow(s.Centre, s.Reach) && !_occlusion.Hides(s.Centre, s.Reach))
                 Batch(s.Mesh, s.Model, s.Color, s.Centre, s.Reach, view);
         }
-        DrawCells(cam, view);
         for (int k = 0; k < _batches.Length; k++)
         {
             InstanceBatch b = _batches[k];
@@ -104,22 +110,22 @@ internal sealed partial class SceneRenderer
             _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count, _quality.Antialiasing);
             b.Clear();
         }
-        DrawUnderfoot();
+        DrawStrictlyNearer(_underfoot, ref _underfootCount);
     }
 
-    // Floors go last, in reverse order and winning only where strictly nearer: every tie still goes to what was
-    // drawn later before, so the picture is the one drawing them first would give.
-    private void DrawUnderfoot()
+    // Drawn after what they used to precede, in reverse order and winning only where strictly nearer: every tie still
+    // goes the way drawing them first gave (floors, and the renderers drawn one by one after the merged scenery).
+    private void DrawStrictlyNearer(Single[] list, ref int count)
     {
-        if (_underfootCount == 0) return;
+        if (count == 0) return;
         GlDirect.StrictDepth();
-        for (int i = _underfootCount - 1; i >= 0; i--)
+        for (int i = count - 1; i >= 0; i--)
         {
-            DrawSingle(LitPass.Plain, _underfoot[i]);
-            _underfoot[i] = default;
+            DrawSingle(list[i].UpsideDown ? LitPass.Clipped : LitPass.Plain, list[i]);
+            list[i] = default;
         }
         GlDirect.LevelDepth();
-        _underfootCount = 0;
+        count = 0;
     }
 
     // Adds a plain shape to the batch of its mesh at the detail its size on screen needs.
@@ -259,10 +265,10 @@ internal sealed partial class SceneRenderer
         _lit.Draw(pass, _meshes[s.Mesh], s.Model, RaylibColors.From(m.Color), new Vector3(e.R, e.G, e.B), 0f, s.Texture, uv);
     }
 
-    private void AddUnderfoot(in Single s)
+    private static void Add(ref Single[] list, ref int count, in Single s)
     {
-        if (_underfootCount == _underfoot.Length) Array.Resize(ref _underfoot, _underfoot.Length * 2);
-        _underfoot[_underfootCount++] = s;
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[count++] = s;
     }
 
     private void AddSeeThrough(in SeeThrough s)
