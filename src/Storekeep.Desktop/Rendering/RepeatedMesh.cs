@@ -19,6 +19,8 @@ internal sealed unsafe class RepeatedMesh : IDisposable
 
     private readonly Mesh _mesh;
     private readonly int _indexCount;
+    // Copies one draw holds; more take further draws.
+    private readonly int _copiesPerDraw;
     private readonly GrowingBuffer _matrices = new();
     private uint _vao, _positions, _normals, _texCoords, _indices;
     private int _copies;
@@ -28,19 +30,16 @@ internal sealed unsafe class RepeatedMesh : IDisposable
     {
         _mesh = mesh;
         _indexCount = mesh.TriangleCount * 3;
-        CopiesPerDraw = MaxVertices / mesh.VertexCount;
+        _copiesPerDraw = Math.Max(1, MaxVertices / Math.Max(1, mesh.VertexCount));
         _expanded = new Matrix4x4[FirstCopies * mesh.VertexCount];
     }
-
-    /// <summary>Copies one draw holds; more take further draws.</summary>
-    public int CopiesPerDraw { get; }
 
     /// <summary>Draws <paramref name="count"/> copies, the i-th placed by <paramref name="columnMajor"/>[i] (column by
     /// column, as the instance stream takes them) at the shader's matrix-model location.</summary>
     public void Draw(Shader shader, Texture2D? texture, Matrix4x4[] columnMajor, int count)
     {
         if (count <= 0) return;
-        Grow(Math.Min(Math.Max(count, FirstCopies), CopiesPerDraw));
+        Grow(Math.Min(Math.Max(count, FirstCopies), _copiesPerDraw));
         int perCopy = _mesh.VertexCount;
         int vertices = count * perCopy;
         if (_expanded.Length < vertices) _expanded = new Matrix4x4[Math.Max(vertices, _expanded.Length * 2)];
@@ -54,10 +53,10 @@ internal sealed unsafe class RepeatedMesh : IDisposable
         Point(locs[(int)ShaderLocationIndex.VertexTexcoord01], _texCoords, 2);
         fixed (Matrix4x4* data = _expanded) _matrices.Fill(data, vertices * sizeof(Matrix4x4));
         Rlgl.EnableVertexBufferElement(_indices);
-        for (int first = 0; first < count; first += CopiesPerDraw)
+        for (int first = 0; first < count; first += _copiesPerDraw)
         {
             StreamedDraw.PointMatrices(shader, first * perCopy * sizeof(Matrix4x4), 0);
-            Rlgl.DrawVertexArrayElements(0, Math.Min(CopiesPerDraw, count - first) * _indexCount, null);
+            Rlgl.DrawVertexArrayElements(0, Math.Min(_copiesPerDraw, count - first) * _indexCount, null);
         }
         foreach (ShaderLocationIndex l in (ReadOnlySpan<ShaderLocationIndex>)[ShaderLocationIndex.VertexPosition, ShaderLocationIndex.VertexNormal, ShaderLocationIndex.VertexTexcoord01])
             if (locs[(int)l] >= 0) Rlgl.DisableVertexAttribute((uint)locs[(int)l]);
@@ -77,7 +76,7 @@ internal sealed unsafe class RepeatedMesh : IDisposable
     {
         if (copies <= _copies) return;
         Release();
-        _copies = Math.Min(Math.Max(copies, _copies * 2), CopiesPerDraw);
+        _copies = Math.Min(Math.Max(copies, _copies * 2), _copiesPerDraw);
         int n = _mesh.VertexCount;
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
