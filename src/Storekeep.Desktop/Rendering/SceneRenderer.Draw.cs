@@ -25,6 +25,8 @@ internal sealed partial class SceneRenderer
     // Where impostors may be drawn this camera: a perspective view. With multisampling the share of each edge pixel
     // inside an outline decides how many of its samples the impostor takes.
     private bool _impostorsOn;
+    // Whether this camera draws into the multisampled window itself (render textures have one sample a pixel).
+    private bool _multisampled;
     private float _near;
     private SeeThrough[] _seeThrough = new SeeThrough[64];
     private (float Gap, StaticCell Cell)[] _shownCells = new (float, StaticCell)[64];
@@ -52,6 +54,7 @@ internal sealed partial class SceneRenderer
         Vector3 eye = cam.Transform.Position;
         LayerMask mask = cam.CullingMask;
         _impostorsOn = !cam.Orthographic;
+        _multisampled = _quality.Antialiasing && _windowAntialiased && cam.TargetTexture == null && !_useScreenTarget;
         _near = cam.NearClipPlane;
         FillOcclusion(cam, view, aspect);
         DrawCells(cam, view);
@@ -107,7 +110,7 @@ internal sealed partial class SceneRenderer
             InstanceBatch b = _impostors[k];
             if (b.Count == 0) continue;
             _lit.UseLamps(ImpostorPasses[k], LampsReaching(b.Centre, b.Radius));
-            _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count, _quality.Antialiasing);
+            _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count, _multisampled);
             b.Clear();
         }
         DrawStrictlyNearer(_underfoot, ref _underfootCount);

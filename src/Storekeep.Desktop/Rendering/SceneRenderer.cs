@@ -34,6 +34,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private QualityProfile _quality = QualityProfile.High;
     private RenderTexture2D _screenTarget;
     private bool _useScreenTarget;
+    private bool _windowAntialiased;
     private Scene? _scene;
     private Camera? _debugCamera;
     private int _screenWidth, _screenHeight;
@@ -82,6 +83,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _screenHeight = screenHeight;
         (int w, int h) = TargetSize(screenWidth, screenHeight, quality.RenderScale);
         _useScreenTarget = w != screenWidth || h != screenHeight || (windowAntialiased && !quality.Antialiasing);
+        _windowAntialiased = windowAntialiased;
         _texts.BeginFrame(quality.TextPixels);
         _lit.DrawCalls = 0;
         _lit.Triangles = 0;
