@@ -18,6 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Kind _boxImpostors;
     private readonly Kind _sphereImpostors;
     private readonly Kind _cylinderImpostors;
+    private readonly Kind[] _kinds;
     private readonly Variant[] _all;
     private readonly Texture2D _white;
     private readonly RasterPacer _pacer = new();
@@ -45,7 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
         _sphereImpostors = ImpostorKind(PrimitiveMesh.Sphere);
         _cylinderImpostors = ImpostorKind(PrimitiveMesh.Cylinder);
         Kind[] instanced = [_instanced, _small, _texts, _boxImpostors, _sphereImpostors, _cylinderImpostors];
-        _all = [.. ((Kind[])[_plain, _clipped, _merged, .. instanced]).SelectMany(k => (Variant[])[k.Sunlit, k.Lamplit])];
+        _kinds = [_plain, _clipped, _merged, .. instanced];
+        _all = [.. _kinds.SelectMany(k => (Variant[])[k.Sunlit, k.Lamplit])];
         // The instance stream feeds the per-instance matrices to this slot.
         foreach (Variant v in instanced.SelectMany(k => (Variant[])[k.Sunlit, k.Lamplit]))
             v.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(v.Shader, "instanceTransform");
@@ -67,7 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         count = Math.Min(count, QualityProfile.MaxShaderLamps);
         (_viewPos, _viewColor, _viewRange, _viewCount) = (positions, colors, ranges, count);
-        foreach (Kind k in (ReadOnlySpan<Kind>)[_plain, _clipped, _instanced, _merged, _small, _texts, _boxImpostors, _sphereImpostors, _cylinderImpostors])
+        foreach (Kind k in _kinds)
         {
             SetLamps(k.Lamplit, positions, colors, ranges, count);
             k.Lamplit.LampMask = AllLamps;

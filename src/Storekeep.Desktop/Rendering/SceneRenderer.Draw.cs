@@ -22,10 +22,10 @@ internal sealed partial class SceneRenderer
     private readonly InstanceBatch[] _impostors = [new(), new(), new()];
     private static readonly PrimitiveMesh[] ImpostorShapes = [PrimitiveMesh.Cube, PrimitiveMesh.Sphere, PrimitiveMesh.Cylinder];
     private static readonly LitPass[] ImpostorPasses = [LitPass.BoxImpostors, LitPass.SphereImpostors, LitPass.CylinderImpostors];
-    // Where impostors may be drawn this camera: a perspective view. With multisampling the share of each edge pixel
-    // inside an outline decides how many of its samples the impostor takes.
+    // Where impostors may be drawn this camera: a perspective view.
     private bool _impostorsOn;
-    // Whether this camera draws into the multisampled window itself (render textures have one sample a pixel).
+    // Whether this camera draws into the multisampled window itself (render textures have one sample a pixel): then
+    // the share of each edge pixel inside an impostor's outline decides how many of its samples the impostor takes.
     private bool _multisampled;
     private float _near;
     private SeeThrough[] _seeThrough = new SeeThrough[64];
@@ -81,11 +81,9 @@ internal sealed partial class SceneRenderer
                 Batch(r.Mesh, model, m.Color, world.Translation, reach, view);
                 continue;
             }
-            // A camera's picture may hold clear pixels; the patterns have none.
-            LitPass pass = upsideDown ? LitPass.Clipped : LitPass.Plain;
             var single = new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach);
-            if (!GlDirect.Available) DrawSingle(pass, single);
-            else if (pass == LitPass.Plain && Underfoot.Is(r.Mesh, world)) Add(ref _underfoot, ref _underfootCount, single);
+            if (!GlDirect.Available) DrawSingle(single.Pass, single);
+            else if (single.Pass == LitPass.Plain && Underfoot.Is(r.Mesh, world)) Add(ref _underfoot, ref _underfootCount, single);
             else Add(ref _singles, ref _singleCount, single);
         }
         DrawStrictlyNearer(_singles, ref _singleCount);
@@ -124,7 +122,7 @@ internal sealed partial class SceneRenderer
         GlDirect.StrictDepth();
         for (int i = count - 1; i >= 0; i--)
         {
-            DrawSingle(list[i].UpsideDown ? LitPass.Clipped : LitPass.Plain, list[i]);
+            DrawSingle(list[i].Pass, list[i]);
             list[i] = default;
         }
         GlDirect.LevelDepth();
@@ -213,7 +211,11 @@ internal sealed partial class SceneRenderer
             float reach = ScaledUnit.Longest(world);
             bool textured = _textures.TryGet(m.MainTexture, out Texture2D tex, out bool upsideDown);
             if (m.IsTransparent) AddSeeThrough(new SeeThrough(r.Mesh, model, m, world.Translation, reach, Vector3.DistanceSquared(world.Translation, eye)));
-            else DrawSingle(upsideDown ? LitPass.Clipped : LitPass.Plain, new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach));
+            else
+            {
+                var single = new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach);
+                DrawSingle(single.Pass, single);
+            }
         }
     }
 
@@ -296,5 +298,9 @@ internal sealed partial class SceneRenderer
 
     // A mesh drawn on its own; centre and reach (engine space) tell which lamps reach it.
     private readonly record struct Single(PrimitiveMesh Mesh, Matrix4x4 Model, EngineMaterial Material, Texture2D? Texture, bool UpsideDown,
-        Vector3 Centre, float Reach);
+        Vector3 Centre, float Reach)
+    {
+        // A camera's picture may hold clear pixels; the patterns have none.
+        public LitPass Pass => UpsideDown ? LitPass.Clipped : LitPass.Plain;
+    }
 }
