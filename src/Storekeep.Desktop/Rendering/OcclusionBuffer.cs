@@ -3,8 +3,8 @@ using Storekeep.Engine.Mathematics;
 
 namespace Storekeep.Desktop.Rendering;
 
-/// <summary>A coarse depth picture of the big still boxes in view (shelf backs, walls, counters), to skip what stands
-/// wholly behind them before it reaches the renderer.</summary>
+/// <summary>A coarse depth picture of the big still boxes and the floors in view (shelf backs, walls, counters,
+/// grounds), to skip what stands wholly behind them before it reaches the renderer, and to find where the sky may show.</summary>
 /// <remarks>
 /// It errs on the side of drawing: a cell of the picture takes a box's depth only where one face covers the whole
 /// cell, at the farthest that face reaches within it, and a sphere counts as hidden only when every cell it may touch
@@ -21,8 +21,11 @@ internal sealed class OcclusionBuffer
 
     private readonly float[] _depth = new float[Width * Height];
     private readonly float[] _cornerDepth = new float[Corners];
-    private readonly bool[] _inside = new bool[Corners];
+    private readonly int[] _rowFrom = new int[Height + 1], _rowTo = new int[Height + 1];
     private readonly Vector3[] _box = new Vector3[8];
+    // Open areas are gathered from tiles of this many cells a side.
+    private const int Tile = 8, TilesAcross = Width / Tile, TilesDown = (Height + Tile - 1) / Tile;
+    private readonly bool[] _openTiles = new bool[TilesAcross * TilesDown];
     private Vector3 _eye, _right, _up, _forward;
     private float _halfWidth, _halfHeight, _near;
     private bool _empty = true;
@@ -65,6 +68,16 @@ internal sealed class OcclusionBuffer
         }
     }
 
+    /// <summary>Adds a level plane's face, the unit square across X and Z through the origin placed by
+    /// <paramref name="world"/>, when the eye is on the side it is seen from (its local +Y).</summary>
+    public void AddPlane(in Matrix4x4 world)
+    {
+        for (int k = 0; k < 4; k++)
+            _box[k] = ToView(Vector3.Transform(new Vector3((k & 2) != 0 ? 0.5f : -0.5f, 0f, (k & 1) != 0 ? 0.5f : -0.5f), world));
+        Vector3 up = Vector3.Cross(_box[1] - _box[0], _box[2] - _box[0]);
+        if (Vector3.Dot(up, _box[0]) < 0f) AddFace(_box[0], _box[1], _box[3], _box[2]);
+    }
+
     /// <summary>True only when a sphere (engine space) surely stands behind what the picture holds.</summary>
     public bool Hides(Vector3 centre, float radius)
     {
@@ -85,6 +98,59 @@ internal sealed class OcclusionBuffer
         return true;
     }
 
+    /// <summary>Rectangles of cells, together covering every cell where the picture holds nothing nearer than
+    /// <paramref name="far"/>: the only places the sky may show. An empty or cleared picture gives the whole of it.</summary>
+    /// <returns>How many of <paramref name="areas"/> were filled: none when the view is closed all round.</returns>
+    public int OpenAreas(float far, Span<Area> areas)
+    {
+        if (areas.IsEmpty) return 0;
+        if (_empty)
+        {
+            areas[0] = new Area(0, 0, Width, Height);
+            return 1;
+        }
+        Array.Clear(_openTiles);
+        for (int j = 0; j < Height; j++)
+            for (int i = 0; i < Width; i++)
+                if (_depth[j * Width + i] >= far) _openTiles[j / Tile * TilesAcross + i / Tile] = true;
+        int count = 0;
+        for (int tj = 0; tj < TilesDown; tj++)
+            for (int ti = 0; ti < TilesAcross; ti++)
+            {
+                int at = tj * TilesAcross + ti;
+                if (!_openTiles[at] || (ti > 0 && _openTiles[at - 1])) continue;
+                int last = ti;
+                while (last + 1 < TilesAcross && _openTiles[at + last + 1 - ti]) last++;
+                var run = new Area(ti * Tile, tj * Tile, (last + 1) * Tile, Math.Min(Height, (tj + 1) * Tile));
+                count = Gather(areas, count, run);
+            }
+        return count;
+    }
+
+    /// <summary>A rectangle of cells: columns from <see cref="Left"/> and rows from <see cref="Top"/>, up to but not
+    /// including <see cref="Right"/> and <see cref="Bottom"/>.</summary>
+    public readonly record struct Area(int Left, int Top, int Right, int Bottom);
+
+    // A run of open tiles joins the area just above it with the same columns; when the areas run out, the last one
+    // grows to take it in.
+    private static int Gather(Span<Area> areas, int count, Area run)
+    {
+        for (int k = 0; k < count; k++)
+            if (areas[k].Left == run.Left && areas[k].Right == run.Right && areas[k].Bottom == run.Top)
+            {
+                areas[k] = areas[k] with { Bottom = run.Bottom };
+                return count;
+            }
+        if (count < areas.Length)
+        {
+            areas[count] = run;
+            return count + 1;
+        }
+        Area a = areas[count - 1];
+        areas[count - 1] = new Area(Math.Min(a.Left, run.Left), Math.Min(a.Top, run.Top), Math.Max(a.Right, run.Right), Math.Max(a.Bottom, run.Bottom));
+        return count;
+    }
+
     private Vector3 ToView(Vector3 world)
     {
         Vector3 d = world - _eye;
@@ -95,49 +161,56 @@ internal sealed class OcclusionBuffer
     private float U(float slopeX) => (slopeX / _halfWidth * 0.5f + 0.5f) * Width;
     private float V(float slopeY) => (0.5f - slopeY / _halfHeight * 0.5f) * Height;
 
-    // One face, corners in view space in order round it; a face reaching behind the near plane, or seen edge-on, adds nothing.
+    // One face, corners in view space in order round it, cut off at the near plane; a face seen edge-on adds nothing.
     private void AddFace(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
-        if (a.Z <= _near || b.Z <= _near || c.Z <= _near || d.Z <= _near) return;
         Vector3 n = Vector3.Cross(b - a, d - a);
         float plane = Vector3.Dot(n, a);
         if (MathF.Abs(plane) < 1e-9f) return;
-        Span<Vector2> q = stackalloc Vector2[4];
-        q[0] = Project(a);
-        q[1] = Project(b);
-        q[2] = Project(c);
-        q[3] = Project(d);
+        Span<Vector3> face = [a, b, c, d];
+        Span<Vector3> kept = stackalloc Vector3[5];
+        int count = CutAtNear(face, kept);
+        if (count < 3) return;
+        Span<Vector2> q = stackalloc Vector2[5];
+        for (int e = 0; e < count; e++) q[e] = Project(kept[e]);
+        q = q[..count];
         float area = 0f;
-        for (int e = 0; e < 4; e++) area += Cross(q[e], q[(e + 1) & 3]);
+        for (int e = 0; e < count; e++) area += Cross(q[e], q[(e + 1) % count]);
         if (MathF.Abs(area) < 1e-6f) return;
         float side = MathF.Sign(area);
-        float minU = MathF.Min(MathF.Min(q[0].X, q[1].X), MathF.Min(q[2].X, q[3].X));
-        float maxU = MathF.Max(MathF.Max(q[0].X, q[1].X), MathF.Max(q[2].X, q[3].X));
-        float minV = MathF.Min(MathF.Min(q[0].Y, q[1].Y), MathF.Min(q[2].Y, q[3].Y));
-        float maxV = MathF.Max(MathF.Max(q[0].Y, q[1].Y), MathF.Max(q[2].Y, q[3].Y));
+        float minU = float.PositiveInfinity, maxU = float.NegativeInfinity, minV = float.PositiveInfinity, maxV = float.NegativeInfinity;
+        foreach (Vector2 p in q)
+        {
+            minU = MathF.Min(minU, p.X);
+            maxU = MathF.Max(maxU, p.X);
+            minV = MathF.Min(minV, p.Y);
+            maxV = MathF.Max(maxV, p.Y);
+        }
         int i0 = Math.Max(0, (int)MathF.Ceiling(minU)), i1 = Math.Min(Width, (int)MathF.Floor(maxU));
         int j0 = Math.Max(0, (int)MathF.Ceiling(minV)), j1 = Math.Min(Height, (int)MathF.Floor(maxV));
         if (i1 <= i0 || j1 <= j0) return;
-        // Depth along a corner's ray: the ray (sx, sy, 1)·t meets the plane n·p = plane at t = plane / (n·(sx, sy, 1)).
+        // Each row of corners inside the face runs between two columns; the depth along a corner's ray: the ray
+        // (sx, sy, 1)·t meets the plane n·p = plane at t = plane / (n·(sx, sy, 1)).
         for (int j = j0; j <= j1; j++)
-            for (int i = i0; i <= i1; i++)
+        {
+            (int from, int to) = InsideRow(q, side, j, i0, i1);
+            _rowFrom[j] = from;
+            _rowTo[j] = to;
+            float sy = (1f - j / (float)Height * 2f) * _halfHeight;
+            for (int i = from; i <= to; i++)
             {
-                int k = j * (Width + 1) + i;
-                var corner = new Vector2(i, j);
-                bool inside = true;
-                for (int e = 0; e < 4 && inside; e++) inside = side * Cross(q[(e + 1) & 3] - q[e], corner - q[e]) >= 0f;
-                _inside[k] = inside;
-                if (!inside) continue;
-                float sx = (i / (float)Width * 2f - 1f) * _halfWidth, sy = (1f - j / (float)Height * 2f) * _halfHeight;
+                float sx = (i / (float)Width * 2f - 1f) * _halfWidth;
                 float across = n.X * sx + n.Y * sy + n.Z;
                 float t = plane / across;
-                _cornerDepth[k] = across == 0f || t <= 0f ? float.PositiveInfinity : t;
+                _cornerDepth[j * (Width + 1) + i] = across == 0f || t <= 0f ? float.PositiveInfinity : t;
             }
+        }
         for (int j = j0; j < j1; j++)
-            for (int i = i0; i < i1; i++)
+        {
+            int from = Math.Max(_rowFrom[j], _rowFrom[j + 1]), to = Math.Min(_rowTo[j], _rowTo[j + 1]);
+            for (int i = from; i < to; i++)
             {
                 int k = j * (Width + 1) + i;
-                if (!_inside[k] || !_inside[k + 1] || !_inside[k + Width + 1] || !_inside[k + Width + 2]) continue;
                 float z = MathF.Max(MathF.Max(_cornerDepth[k], _cornerDepth[k + 1]), MathF.Max(_cornerDepth[k + Width + 1], _cornerDepth[k + Width + 2]));
                 ref float cell = ref _depth[j * Width + i];
                 if (z < cell)
@@ -146,6 +219,39 @@ internal sealed class OcclusionBuffer
                     _empty = false;
                 }
             }
+        }
+    }
+
+    // The first and last corner column of row j inside a convex outline turned round by side, within i0 to i1
+    // (the last before the first when none is). Corners within a hair of an edge count as outside.
+    private static (int From, int To) InsideRow(ReadOnlySpan<Vector2> outline, float side, int j, int i0, int i1)
+    {
+        const float hair = 1e-3f;
+        float lo = i0, hi = i1;
+        for (int e = 0; e < outline.Length && lo <= hi; e++)
+        {
+            Vector2 p = outline[e], edge = outline[(e + 1) % outline.Length] - p;
+            // Inside this edge where slope·u <= reach, u the column.
+            float slope = side * edge.Y, reach = side * (edge.X * (j - p.Y) + edge.Y * p.X);
+            if (slope > 0f) hi = MathF.Min(hi, reach / slope - hair);
+            else if (slope < 0f) lo = MathF.Max(lo, reach / slope + hair);
+            else if (reach < 0f) return (i0, i0 - 1);
+        }
+        return ((int)MathF.Ceiling(lo), (int)MathF.Floor(hi));
+    }
+
+    // The part of a convex face on the eye's side of the near plane, at most one corner more than the face.
+    private int CutAtNear(ReadOnlySpan<Vector3> face, Span<Vector3> kept)
+    {
+        int count = 0;
+        for (int e = 0; e < face.Length; e++)
+        {
+            Vector3 p = face[e], next = face[(e + 1) % face.Length];
+            bool pIn = p.Z >= _near, nextIn = next.Z >= _near;
+            if (pIn) kept[count++] = p;
+            if (pIn != nextIn) kept[count++] = Vector3.Lerp(p, next, (_near - p.Z) / (next.Z - p.Z));
+        }
+        return count;
     }
 
     private Vector2 Project(Vector3 p) => new(U(p.X / p.Z), V(p.Y / p.Z));

@@ -83,7 +83,11 @@ internal sealed partial class SceneRenderer
             }
             var single = new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach);
             if (!GlDirect.Available) DrawSingle(single.Pass, single);
-            else if (single.Pass == LitPass.Plain && Underfoot.Is(r.Mesh, world)) Add(ref _underfoot, ref _underfootCount, single);
+            else if (single.Pass == LitPass.Plain && Underfoot.Is(r.Mesh, world))
+            {
+                Add(ref _underfoot, ref _underfootCount, single);
+                AddUnderfootOccluder(r.Mesh, world, cam.Orthographic);
+            }
             else Add(ref _singles, ref _singleCount, single);
         }
         DrawStrictlyNearer(_singles, ref _singleCount);
@@ -144,6 +148,14 @@ internal sealed partial class SceneRenderer
         int detail = MeshDetail.For(mesh, pixels, _quality.OutlinePixels);
         int slot = MeshLibrary.Index(mesh, detail) + (reach < SmallInstanceSize ? _meshes.Count : 0);
         _batches[slot].Add(model, c.R, c.G, c.B, centre, reach);
+    }
+
+    // A floor hides what lies below it, and the sky where it fills the view.
+    private void AddUnderfootOccluder(PrimitiveMesh mesh, in Matrix4x4 world, bool orthographic)
+    {
+        if (orthographic) return;
+        if (mesh == PrimitiveMesh.Plane) _occlusion.AddPlane(world);
+        else _occlusion.AddBox(world);
     }
 
     // The big boxes of the merged scenery in view, whose depth hides the loose renderers and texts behind them.

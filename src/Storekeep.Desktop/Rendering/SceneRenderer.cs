@@ -16,6 +16,8 @@ internal sealed partial class SceneRenderer : IDisposable
 {
     // White ambient at full intensity lights faces away from the sun at this share.
     private const float AmbientScale = 0.55f;
+    // What stands this close to the far plane may be cut by it, and counts as leaving the sky open.
+    private const float SkyMargin = 0.99f;
     private static readonly Raylib_cs.Color EmptyScreen = new(20, 22, 28, 255);
 
     /// <summary>The smallest share of the window's pixels the 3D view is drawn at.</summary>
@@ -27,6 +29,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SkyRenderer _sky = new();
+    // Where the sky may show this camera, in cells of the occlusion picture.
+    private readonly OcclusionBuffer.Area[] _skyAreas = new OcclusionBuffer.Area[12];
     private readonly TextureLibrary _textures = new();
     private readonly WorldTextRenderer _texts = new();
     private readonly List<Camera> _screenCameras = new();
@@ -205,11 +209,7 @@ internal sealed partial class SceneRenderer : IDisposable
         SetLighting(settings, cam, eye, far, horizon);
         var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far, pixelHeight);
         DrawRenderers(scene, cam, volume, pixelWidth / (float)pixelHeight);
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho)
-        {
-            _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
-            _skyDraws++;
-        }
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) DrawSky(cam, pixelWidth, pixelHeight, eye, settings, far);
         DrawTexts(scene, cam, volume);
         DrawTransparent();
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
@@ -217,6 +217,26 @@ internal sealed partial class SceneRenderer : IDisposable
         EndMode3D();
         DrawCalls = _lit.DrawCalls + _skyDraws;
         Triangles = _lit.Triangles;
+    }
+
+    // Only over the parts of the view the big still boxes and floors leave open within the draw distance: a hidden
+    // sky still costs the software renderer nearly as much as one in sight.
+    private void DrawSky(Camera cam, int pixelWidth, int pixelHeight, Vector3 eye, RenderSettings settings, float far)
+    {
+        int count = _occlusion.OpenAreas(far * SkyMargin, _skyAreas);
+        // The scissor is in the pixels of what is drawn into: the scaled-down target, or the screen's own.
+        bool scaled = cam.TargetTexture == null && _useScreenTarget;
+        int w = scaled ? _screenTarget.Texture.Width : pixelWidth, h = scaled ? _screenTarget.Texture.Height : pixelHeight;
+        for (int k = 0; k < count; k++)
+        {
+            OcclusionBuffer.Area a = _skyAreas[k];
+            int x0 = Math.Max(0, a.Left * w / OcclusionBuffer.Width - 1), x1 = Math.Min(w, (a.Right * w + OcclusionBuffer.Width - 1) / OcclusionBuffer.Width + 1);
+            int y0 = Math.Max(0, a.Top * h / OcclusionBuffer.Height - 1), y1 = Math.Min(h, (a.Bottom * h + OcclusionBuffer.Height - 1) / OcclusionBuffer.Height + 1);
+            BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+            _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
+            EndScissorMode();
+            _skyDraws++;
+        }
     }
 
     private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)

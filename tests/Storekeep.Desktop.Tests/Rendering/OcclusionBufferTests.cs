@@ -34,15 +34,95 @@ public sealed class OcclusionBufferTests
     }
 
     [Fact]
-    public void Boxes_reaching_behind_the_near_plane_and_cleared_pictures_hide_nothing()
+    public void A_box_round_the_eye_and_a_cleared_picture_hide_nothing()
     {
-        OcclusionBuffer across = Looking(Box(new Vector3(0f, 0f, 0.05f), new Vector3(10f, 10f, 0.2f)));
+        OcclusionBuffer round = Looking(Box(new Vector3(0f, 0f, 0.05f), new Vector3(10f, 10f, 0.2f)));
         OcclusionBuffer cleared = Looking(Box(new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 0.2f)));
         cleared.Clear();
 
-        Assert.False(across.Hides(new Vector3(0f, 0f, 15f), 0.5f));
+        Assert.False(round.Hides(new Vector3(0f, 0f, 15f), 0.5f));
         Assert.False(cleared.Hides(new Vector3(0f, 0f, 15f), 0.5f));
     }
+
+    [Fact]
+    public void A_floor_reaching_behind_the_eye_hides_what_lies_under_it_only_when_seen_from_above()
+    {
+        // Floors 1.6 m below the eye, 40 m square round it, looking 30° down.
+        var down = Rotation.Euler(30f, 0f, 0f);
+        Matrix4x4 floor = Matrix4x4.CreateScale(40f, 1f, 40f) * Matrix4x4.CreateTranslation(0f, -1.6f, 0f);
+        Matrix4x4 slab = Matrix4x4.CreateScale(40f, 0.1f, 40f) * Matrix4x4.CreateTranslation(0f, -1.65f, 0f);
+        var plane = new OcclusionBuffer();
+        plane.Begin(Vector3.Zero, down, 60f, 16f / 9f, 0.1f);
+        plane.AddPlane(floor);
+        var box = new OcclusionBuffer();
+        box.Begin(Vector3.Zero, down, 60f, 16f / 9f, 0.1f);
+        box.AddBox(slab);
+        var below = new OcclusionBuffer();
+        below.Begin(new Vector3(0f, -3f, 0f), Quaternion.Identity, 60f, 16f / 9f, 0.1f);
+        below.AddPlane(floor);
+
+        foreach (OcclusionBuffer buffer in new[] { plane, box })
+        {
+            Assert.True(buffer.Hides(new Vector3(0f, -2.5f, 4f), 0.3f));
+            Assert.False(buffer.Hides(new Vector3(0f, -1.2f, 4f), 0.3f));
+        }
+        Assert.True(below.IsEmpty);
+    }
+
+    public static TheoryData<string, float, int[]> Skies => new()
+    {
+        // Nothing added: the whole picture.
+        { "nothing", 0f, [0, 0, OcclusionBuffer.Width, OcclusionBuffer.Height] },
+        // A wall filling the view: closed.
+        { "wall", 0f, [] },
+        // The same wall beyond the far plane: open all over.
+        { "far wall", 0f, [0, 0, OcclusionBuffer.Width, OcclusionBuffer.Height] },
+        // Two walls with a gap between them: open only over the gap's columns, in whole tiles.
+        { "gap", 1f, [72, 0, 88, OcclusionBuffer.Height] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Skies))]
+    public void The_sky_is_open_only_where_nothing_within_the_draw_distance_covers_the_view(string scene, float gap, int[] expected)
+    {
+        var buffer = new OcclusionBuffer();
+        buffer.Begin(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.1f);
+        float depth = scene == "far wall" ? 150f : 10f;
+        if (scene == "wall" || scene == "far wall") buffer.AddBox(Box(new Vector3(0f, 0f, depth), new Vector3(400f, 400f, 0.2f)));
+        if (scene == "gap")
+        {
+            buffer.AddBox(Box(new Vector3(-100f - gap / 2f, 0f, depth), new Vector3(200f, 400f, 0.2f)));
+            buffer.AddBox(Box(new Vector3(100f + gap / 2f, 0f, depth), new Vector3(200f, 400f, 0.2f)));
+        }
+        Span<OcclusionBuffer.Area> areas = new OcclusionBuffer.Area[4];
+
+        int count = buffer.OpenAreas(100f, areas);
+
+        Assert.Equal(expected.Length / 4, count);
+        for (int k = 0; k < count; k++)
+            Assert.Equal(new OcclusionBuffer.Area(expected[4 * k], expected[4 * k + 1], expected[4 * k + 2], expected[4 * k + 3]), areas[k]);
+    }
+
+    [Fact]
+    public void Open_areas_beyond_what_the_caller_holds_are_taken_into_the_last_one()
+    {
+        var open = new OcclusionBuffer();
+        open.Begin(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.1f);
+        // Walls with three gaps, at the left, middle and right of the view.
+        foreach (float x in new[] { -9f, -3f, 3f, 9f })
+            open.AddBox(Box(new Vector3(x, 0f, 10f), new Vector3(5f, 400f, 0.2f)));
+        Span<OcclusionBuffer.Area> many = new OcclusionBuffer.Area[8];
+        Span<OcclusionBuffer.Area> two = new OcclusionBuffer.Area[2];
+        int all = open.OpenAreas(100f, many), held = open.OpenAreas(100f, two);
+
+        Assert.True(all > 2);
+        Assert.Equal(2, held);
+        for (int k = 0; k < all; k++)
+            Assert.True(Within(many[k], two[0]) || Within(many[k], two[1]));
+    }
+
+    private static bool Within(OcclusionBuffer.Area inner, OcclusionBuffer.Area outer) =>
+        inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Top >= outer.Top && inner.Bottom <= outer.Bottom;
 
     private static Matrix4x4 Box(Vector3 centre, Vector3 size, float yaw = 0f) =>
         Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(centre);
