@@ -23,9 +23,7 @@ internal sealed class OcclusionBuffer
     private readonly float[] _cornerDepth = new float[Corners];
     private readonly int[] _rowFrom = new int[Height + 1], _rowTo = new int[Height + 1];
     private readonly Vector3[] _box = new Vector3[8];
-    // Open areas are gathered from tiles of this many cells a side.
-    private const int Tile = 8, TilesAcross = Width / Tile, TilesDown = (Height + Tile - 1) / Tile;
-    private readonly bool[] _openTiles = new bool[TilesAcross * TilesDown];
+    private readonly OpenTiles _open = new();
     private Vector3 _eye, _right, _up, _forward;
     private float _halfWidth, _halfHeight, _near;
     private bool _empty = true;
@@ -53,29 +51,16 @@ internal sealed class OcclusionBuffer
     /// <summary>Adds a solid box: the unit cube centred on the origin, placed by <paramref name="world"/>.</summary>
     public void AddBox(in Matrix4x4 world)
     {
-        for (int k = 0; k < 8; k++)
-        {
-            var local = new Vector3((k & 4) != 0 ? 0.5f : -0.5f, (k & 2) != 0 ? 0.5f : -0.5f, (k & 1) != 0 ? 0.5f : -0.5f);
-            _box[k] = ToView(Vector3.Transform(local, world));
-        }
-        Vector3 centre = (_box[0] + _box[7]) * 0.5f;
+        PlaceBox(world);
         for (int f = 0; f < 6; f++)
-        {
-            Vector3 a = _box[FaceCorners[f * 4]], b = _box[FaceCorners[f * 4 + 1]], c = _box[FaceCorners[f * 4 + 2]], d = _box[FaceCorners[f * 4 + 3]];
-            // The faces turned towards the eye (at the view's origin) cover the whole box; the others lie behind them.
-            Vector3 middle = (a + b + c + d) * 0.25f;
-            if (Vector3.Dot(middle - centre, middle) < 0f) AddFace(a, b, c, d);
-        }
+            if (FrontFace(f, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d)) AddFace(a, b, c, d);
     }
 
     /// <summary>Adds a level plane's face, the unit square across X and Z through the origin placed by
     /// <paramref name="world"/>, when the eye is on the side it is seen from (its local +Y).</summary>
     public void AddPlane(in Matrix4x4 world)
     {
-        for (int k = 0; k < 4; k++)
-            _box[k] = ToView(Vector3.Transform(new Vector3((k & 2) != 0 ? 0.5f : -0.5f, 0f, (k & 1) != 0 ? 0.5f : -0.5f), world));
-        Vector3 up = Vector3.Cross(_box[1] - _box[0], _box[2] - _box[0]);
-        if (Vector3.Dot(up, _box[0]) < 0f) AddFace(_box[0], _box[1], _box[3], _box[2]);
+        if (PlaneSeen(world)) AddFace(_box[0], _box[1], _box[3], _box[2]);
     }
 
     /// <summary>True only when a sphere (engine space) surely stands behind what the picture holds.</summary>
@@ -101,54 +86,72 @@ internal sealed class OcclusionBuffer
     /// <summary>Rectangles of cells, together covering every cell where the picture holds nothing nearer than
     /// <paramref name="far"/>: the only places the sky may show. An empty or cleared picture gives the whole of it.</summary>
     /// <returns>How many of <paramref name="areas"/> were filled: none when the view is closed all round.</returns>
-    public int OpenAreas(float far, Span<Area> areas)
+    public int OpenAreas(float far, Span<CellArea> areas)
     {
-        if (areas.IsEmpty) return 0;
-        if (_empty)
-        {
-            areas[0] = new Area(0, 0, Width, Height);
-            return 1;
-        }
-        Array.Clear(_openTiles);
+        if (_empty) return Whole(areas);
+        _open.Clear();
         for (int j = 0; j < Height; j++)
             for (int i = 0; i < Width; i++)
-                if (_depth[j * Width + i] >= far) _openTiles[j / Tile * TilesAcross + i / Tile] = true;
-        int count = 0;
-        for (int tj = 0; tj < TilesDown; tj++)
-            for (int ti = 0; ti < TilesAcross; ti++)
-            {
-                int at = tj * TilesAcross + ti;
-                if (!_openTiles[at] || (ti > 0 && _openTiles[at - 1])) continue;
-                int last = ti;
-                while (last + 1 < TilesAcross && _openTiles[at + last + 1 - ti]) last++;
-                var run = new Area(ti * Tile, tj * Tile, (last + 1) * Tile, Math.Min(Height, (tj + 1) * Tile));
-                count = Gather(areas, count, run);
-            }
-        return count;
+                if (_depth[j * Width + i] >= far) _open.Open(i, j);
+        return _open.Gather(areas);
     }
 
-    /// <summary>A rectangle of cells: columns from <see cref="Left"/> and rows from <see cref="Top"/>, up to but not
-    /// including <see cref="Right"/> and <see cref="Bottom"/>.</summary>
-    public readonly record struct Area(int Left, int Top, int Right, int Bottom);
-
-    // A run of open tiles joins the area just above it with the same columns; when the areas run out, the last one
-    // grows to take it in.
-    private static int Gather(Span<Area> areas, int count, Area run)
+    /// <summary>Rectangles of cells, together covering every cell where a floor (a level plane or slab, as for
+    /// <see cref="AddPlane"/> and <see cref="AddBox"/>) may show in front of what the picture holds, or none when
+    /// it is wholly hidden. An empty or cleared picture gives the whole of it.</summary>
+    public int ShownAreas(in Matrix4x4 world, bool plane, Span<CellArea> areas)
     {
-        for (int k = 0; k < count; k++)
-            if (areas[k].Left == run.Left && areas[k].Right == run.Right && areas[k].Bottom == run.Top)
-            {
-                areas[k] = areas[k] with { Bottom = run.Bottom };
-                return count;
-            }
-        if (count < areas.Length)
+        if (_empty) return Whole(areas);
+        _open.Clear();
+        if (plane)
         {
-            areas[count] = run;
-            return count + 1;
+            if (PlaneSeen(world)) MarkShown(_box[0], _box[1], _box[3], _box[2]);
         }
-        Area a = areas[count - 1];
-        areas[count - 1] = new Area(Math.Min(a.Left, run.Left), Math.Min(a.Top, run.Top), Math.Max(a.Right, run.Right), Math.Max(a.Bottom, run.Bottom));
-        return count;
+        else
+        {
+            PlaceBox(world);
+            for (int f = 0; f < 6; f++)
+                if (FrontFace(f, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d)) MarkShown(a, b, c, d);
+        }
+        return _open.Gather(areas);
+    }
+
+    private static int Whole(Span<CellArea> areas)
+    {
+        if (areas.IsEmpty) return 0;
+        areas[0] = CellArea.Whole;
+        return 1;
+    }
+
+    // The box's corners in view space.
+    private void PlaceBox(in Matrix4x4 world)
+    {
+        for (int k = 0; k < 8; k++)
+        {
+            var local = new Vector3((k & 4) != 0 ? 0.5f : -0.5f, (k & 2) != 0 ? 0.5f : -0.5f, (k & 1) != 0 ? 0.5f : -0.5f);
+            _box[k] = ToView(Vector3.Transform(local, world));
+        }
+    }
+
+    // Face f of the placed box, when turned towards the eye (at the view's origin): those cover the whole box, the
+    // others lie behind them.
+    private bool FrontFace(int f, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d)
+    {
+        a = _box[FaceCorners[f * 4]];
+        b = _box[FaceCorners[f * 4 + 1]];
+        c = _box[FaceCorners[f * 4 + 2]];
+        d = _box[FaceCorners[f * 4 + 3]];
+        Vector3 middle = (a + b + c + d) * 0.25f, centre = (_box[0] + _box[7]) * 0.5f;
+        return Vector3.Dot(middle - centre, middle) < 0f;
+    }
+
+    // The plane's corners in view space, in the first four places of the box; whether the eye sees its face.
+    private bool PlaneSeen(in Matrix4x4 world)
+    {
+        for (int k = 0; k < 4; k++)
+            _box[k] = ToView(Vector3.Transform(new Vector3((k & 2) != 0 ? 0.5f : -0.5f, 0f, (k & 1) != 0 ? 0.5f : -0.5f), world));
+        Vector3 up = Vector3.Cross(_box[1] - _box[0], _box[2] - _box[0]);
+        return Vector3.Dot(up, _box[0]) < 0f;
     }
 
     private Vector3 ToView(Vector3 world)
@@ -164,28 +167,11 @@ internal sealed class OcclusionBuffer
     // One face, corners in view space in order round it, cut off at the near plane; a face seen edge-on adds nothing.
     private void AddFace(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
-        Vector3 n = Vector3.Cross(b - a, d - a);
-        float plane = Vector3.Dot(n, a);
-        if (MathF.Abs(plane) < 1e-9f) return;
-        Span<Vector3> face = [a, b, c, d];
-        Span<Vector3> kept = stackalloc Vector3[5];
-        int count = CutAtNear(face, kept);
-        if (count < 3) return;
         Span<Vector2> q = stackalloc Vector2[5];
-        for (int e = 0; e < count; e++) q[e] = Project(kept[e]);
+        int count = Outline(a, b, c, d, q, out Vector3 n, out float plane, out float side);
+        if (count == 0) return;
         q = q[..count];
-        float area = 0f;
-        for (int e = 0; e < count; e++) area += Cross(q[e], q[(e + 1) % count]);
-        if (MathF.Abs(area) < 1e-6f) return;
-        float side = MathF.Sign(area);
-        float minU = float.PositiveInfinity, maxU = float.NegativeInfinity, minV = float.PositiveInfinity, maxV = float.NegativeInfinity;
-        foreach (Vector2 p in q)
-        {
-            minU = MathF.Min(minU, p.X);
-            maxU = MathF.Max(maxU, p.X);
-            minV = MathF.Min(minV, p.Y);
-            maxV = MathF.Max(maxV, p.Y);
-        }
+        (float minU, float maxU, float minV, float maxV) = Bounds(q);
         int i0 = Math.Max(0, (int)MathF.Ceiling(minU)), i1 = Math.Min(Width, (int)MathF.Floor(maxU));
         int j0 = Math.Max(0, (int)MathF.Ceiling(minV)), j1 = Math.Min(Height, (int)MathF.Floor(maxV));
         if (i1 <= i0 || j1 <= j0) return;
@@ -220,6 +206,72 @@ internal sealed class OcclusionBuffer
                 }
             }
         }
+    }
+
+    // Marks open the tiles where some of a face (as for AddFace) may lie nearer than what the picture holds. Over a
+    // cell the inverse of a plane's depth changes linearly, so the face's nearest point in the cell is no nearer than
+    // the nearest of the plane at the cell's corners.
+    private void MarkShown(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Span<Vector2> q = stackalloc Vector2[5];
+        int count = Outline(a, b, c, d, q, out Vector3 n, out float plane, out _);
+        if (count == 0) return;
+        (float minU, float maxU, float minV, float maxV) = Bounds(q[..count]);
+        int i0 = Math.Clamp((int)MathF.Floor(minU), 0, Width), i1 = Math.Clamp((int)MathF.Ceiling(maxU), 0, Width);
+        int j0 = Math.Clamp((int)MathF.Floor(minV), 0, Height), j1 = Math.Clamp((int)MathF.Ceiling(maxV), 0, Height);
+        for (int j = j0; j <= j1; j++)
+        {
+            float sy = (1f - j / (float)Height * 2f) * _halfHeight;
+            for (int i = i0; i <= i1; i++)
+            {
+                float sx = (i / (float)Width * 2f - 1f) * _halfWidth;
+                _cornerDepth[j * (Width + 1) + i] = (n.X * sx + n.Y * sy + n.Z) / plane;
+            }
+        }
+        for (int j = j0; j < j1; j++)
+            for (int i = i0; i < i1; i++)
+            {
+                int k = j * (Width + 1) + i;
+                float nearest = MathF.Max(MathF.Max(_cornerDepth[k], _cornerDepth[k + 1]), MathF.Max(_cornerDepth[k + Width + 1], _cornerDepth[k + Width + 2]));
+                if (nearest > 0f && 1f / nearest <= _depth[j * Width + i] * (1f + ShownMargin)) _open.Open(i, j);
+            }
+    }
+
+    // A face behind what the picture holds by less than this share of its depth may still show.
+    private const float ShownMargin = 1e-3f;
+
+    // The face's outline in picture coordinates, cut off at the near plane, into q; its plane n·p = plane in view
+    // space; the outline's turn (+1 or -1). Gives the outline's corner count, or 0 for a face seen edge-on or
+    // wholly behind the near plane.
+    private int Outline(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Span<Vector2> q, out Vector3 n, out float plane, out float side)
+    {
+        n = Vector3.Cross(b - a, d - a);
+        plane = Vector3.Dot(n, a);
+        side = 0f;
+        if (MathF.Abs(plane) < 1e-9f) return 0;
+        Span<Vector3> face = [a, b, c, d];
+        Span<Vector3> kept = stackalloc Vector3[5];
+        int count = CutAtNear(face, kept);
+        if (count < 3) return 0;
+        for (int e = 0; e < count; e++) q[e] = Project(kept[e]);
+        float area = 0f;
+        for (int e = 0; e < count; e++) area += Cross(q[e], q[(e + 1) % count]);
+        if (MathF.Abs(area) < 1e-6f) return 0;
+        side = MathF.Sign(area);
+        return count;
+    }
+
+    private static (float MinU, float MaxU, float MinV, float MaxV) Bounds(ReadOnlySpan<Vector2> outline)
+    {
+        float minU = float.PositiveInfinity, maxU = float.NegativeInfinity, minV = float.PositiveInfinity, maxV = float.NegativeInfinity;
+        foreach (Vector2 p in outline)
+        {
+            minU = MathF.Min(minU, p.X);
+            maxU = MathF.Max(maxU, p.X);
+            minV = MathF.Min(minV, p.Y);
+            maxV = MathF.Max(maxV, p.Y);
+        }
+        return (minU, maxU, minV, maxV);
     }
 
     // The first and last corner column of row j inside a convex outline turned round by side, within i0 to i1

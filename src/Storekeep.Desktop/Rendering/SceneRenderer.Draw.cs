@@ -33,6 +33,8 @@ internal sealed partial class SceneRenderer
     private int _shownCellCount;
     private int _seeThroughCount;
     private Single[] _underfoot = new Single[16];
+    private Matrix4x4[] _underfootWorlds = new Matrix4x4[16];
+    private readonly CellArea[] _shownAreas = new CellArea[12];
     private int _underfootCount;
     private Single[] _singles = new Single[16];
     private int _singleCount;
@@ -85,6 +87,8 @@ internal sealed partial class SceneRenderer
             if (!GlDirect.Available) DrawSingle(single.Pass, single);
             else if (single.Pass == LitPass.Plain && Underfoot.Is(r.Mesh, world))
             {
+                if (_underfootCount == _underfootWorlds.Length) Array.Resize(ref _underfootWorlds, _underfootWorlds.Length * 2);
+                _underfootWorlds[_underfootCount] = world;
                 Add(ref _underfoot, ref _underfootCount, single);
                 AddUnderfootOccluder(r.Mesh, world, cam.Orthographic);
             }
@@ -115,22 +119,41 @@ internal sealed partial class SceneRenderer
             _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count, _multisampled);
             b.Clear();
         }
-        DrawStrictlyNearer(_underfoot, ref _underfootCount);
+        DrawStrictlyNearer(_underfoot, ref _underfootCount, _underfootWorlds);
     }
 
     // Drawn after what they used to precede, in reverse order and winning only where strictly nearer: every tie still
     // goes the way drawing them first gave (floors, and the renderers drawn one by one after the merged scenery).
-    private void DrawStrictlyNearer(Single[] list, ref int count)
+    // Floors, given with their places, are drawn only within the parts of the view where the occlusion picture leaves
+    // them room to show.
+    private void DrawStrictlyNearer(Single[] list, ref int count, Matrix4x4[]? floorWorlds = null)
     {
         if (count == 0) return;
         GlDirect.StrictDepth();
         for (int i = count - 1; i >= 0; i--)
         {
-            DrawSingle(list[i].Pass, list[i]);
+            if (floorWorlds != null) DrawShownParts(list[i], floorWorlds[i]);
+            else DrawSingle(list[i].Pass, list[i]);
             list[i] = default;
         }
         GlDirect.LevelDepth();
         count = 0;
+    }
+
+    private void DrawShownParts(in Single floor, in Matrix4x4 world)
+    {
+        int count = _occlusion.ShownAreas(world, floor.Mesh == PrimitiveMesh.Plane, _shownAreas);
+        if (count == 1 && _shownAreas[0] == CellArea.Whole)
+        {
+            DrawSingle(floor.Pass, floor);
+            return;
+        }
+        for (int k = 0; k < count; k++)
+        {
+            BeginScissor(_shownAreas[k]);
+            DrawSingle(floor.Pass, floor);
+            Raylib.EndScissorMode();
+        }
     }
 
     // Adds a plain shape to the batch of its mesh at the detail its size on screen needs.

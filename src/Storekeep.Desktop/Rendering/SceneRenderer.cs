@@ -30,7 +30,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly SkyRenderer _sky = new();
     // Where the sky may show this camera, in cells of the occlusion picture.
-    private readonly OcclusionBuffer.Area[] _skyAreas = new OcclusionBuffer.Area[12];
+    private readonly CellArea[] _skyAreas = new CellArea[12];
     private readonly TextureLibrary _textures = new();
     private readonly WorldTextRenderer _texts = new();
     private readonly List<Camera> _screenCameras = new();
@@ -43,6 +43,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Camera? _debugCamera;
     private int _screenWidth, _screenHeight;
     private int _skyDraws;
+    private int _drawnWidth, _drawnHeight;
 
     /// <summary>Mesh draws of the last frame, all cameras together (the sky counts as one per camera).</summary>
     public int DrawCalls { get; private set; }
@@ -193,6 +194,10 @@ internal sealed partial class SceneRenderer : IDisposable
         bool toScreen = cam.TargetTexture == null;
         cam.PixelWidth = toScreen ? _screenWidth : pixelWidth;
         cam.PixelHeight = toScreen ? _screenHeight : pixelHeight;
+        // Scissors are in the pixels of what is drawn into: the scaled-down target, or the screen's own.
+        bool scaled = toScreen && _useScreenTarget;
+        _drawnWidth = scaled ? _screenTarget.Texture.Width : pixelWidth;
+        _drawnHeight = scaled ? _screenTarget.Texture.Height : pixelHeight;
         bool ortho = cam.Orthographic;
         float far = ortho ? cam.FarClipPlane : Math.Min(cam.FarClipPlane, _quality.DrawDistance);
         (Vector3 eye, Vector3 target, Vector3 up) = RaylibSpace.View(cam.Transform.Position, cam.Transform.Rotation);
@@ -209,7 +214,7 @@ internal sealed partial class SceneRenderer : IDisposable
         SetLighting(settings, cam, eye, far, horizon);
         var volume = new ViewVolume(cam, pixelWidth / (float)pixelHeight, far, pixelHeight);
         DrawRenderers(scene, cam, volume, pixelWidth / (float)pixelHeight);
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) DrawSky(cam, pixelWidth, pixelHeight, eye, settings, far);
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !ortho) DrawSky(eye, settings, far);
         DrawTexts(scene, cam, volume);
         DrawTransparent();
         RainRenderer.Draw(scene, cam.CullingMask, _quality.RainDensity);
@@ -221,22 +226,22 @@ internal sealed partial class SceneRenderer : IDisposable
 
     // Only over the parts of the view the big still boxes and floors leave open within the draw distance: a hidden
     // sky still costs the software renderer nearly as much as one in sight.
-    private void DrawSky(Camera cam, int pixelWidth, int pixelHeight, Vector3 eye, RenderSettings settings, float far)
+    private void DrawSky(Vector3 eye, RenderSettings settings, float far)
     {
         int count = _occlusion.OpenAreas(far * SkyMargin, _skyAreas);
-        // The scissor is in the pixels of what is drawn into: the scaled-down target, or the screen's own.
-        bool scaled = cam.TargetTexture == null && _useScreenTarget;
-        int w = scaled ? _screenTarget.Texture.Width : pixelWidth, h = scaled ? _screenTarget.Texture.Height : pixelHeight;
         for (int k = 0; k < count; k++)
         {
-            OcclusionBuffer.Area a = _skyAreas[k];
-            int x0 = Math.Max(0, a.Left * w / OcclusionBuffer.Width - 1), x1 = Math.Min(w, (a.Right * w + OcclusionBuffer.Width - 1) / OcclusionBuffer.Width + 1);
-            int y0 = Math.Max(0, a.Top * h / OcclusionBuffer.Height - 1), y1 = Math.Min(h, (a.Bottom * h + OcclusionBuffer.Height - 1) / OcclusionBuffer.Height + 1);
-            BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+            BeginScissor(_skyAreas[k]);
             _sky.Draw(_meshes.SkySphere, eye, settings, _sunDir, _sunColor);
             EndScissorMode();
             _skyDraws++;
         }
+    }
+
+    private void BeginScissor(CellArea area)
+    {
+        (int x, int y, int w, int h) = area.Pixels(_drawnWidth, _drawnHeight);
+        BeginScissorMode(x, y, w, h);
     }
 
     private void SetLighting(RenderSettings settings, Camera cam, Vector3 eye, float far, Vector3 horizon)

@@ -94,13 +94,13 @@ public sealed class OcclusionBufferTests
             buffer.AddBox(Box(new Vector3(-100f - gap / 2f, 0f, depth), new Vector3(200f, 400f, 0.2f)));
             buffer.AddBox(Box(new Vector3(100f + gap / 2f, 0f, depth), new Vector3(200f, 400f, 0.2f)));
         }
-        Span<OcclusionBuffer.Area> areas = new OcclusionBuffer.Area[4];
+        Span<CellArea> areas = new CellArea[4];
 
         int count = buffer.OpenAreas(100f, areas);
 
         Assert.Equal(expected.Length / 4, count);
         for (int k = 0; k < count; k++)
-            Assert.Equal(new OcclusionBuffer.Area(expected[4 * k], expected[4 * k + 1], expected[4 * k + 2], expected[4 * k + 3]), areas[k]);
+            Assert.Equal(new CellArea(expected[4 * k], expected[4 * k + 1], expected[4 * k + 2], expected[4 * k + 3]), areas[k]);
     }
 
     [Fact]
@@ -111,8 +111,8 @@ public sealed class OcclusionBufferTests
         // Walls with three gaps, at the left, middle and right of the view.
         foreach (float x in new[] { -9f, -3f, 3f, 9f })
             open.AddBox(Box(new Vector3(x, 0f, 10f), new Vector3(5f, 400f, 0.2f)));
-        Span<OcclusionBuffer.Area> many = new OcclusionBuffer.Area[8];
-        Span<OcclusionBuffer.Area> two = new OcclusionBuffer.Area[2];
+        Span<CellArea> many = new CellArea[8];
+        Span<CellArea> two = new CellArea[2];
         int all = open.OpenAreas(100f, many), held = open.OpenAreas(100f, two);
 
         Assert.True(all > 2);
@@ -121,11 +121,41 @@ public sealed class OcclusionBufferTests
             Assert.True(Within(many[k], two[0]) || Within(many[k], two[1]));
     }
 
-    private static bool Within(OcclusionBuffer.Area inner, OcclusionBuffer.Area outer) =>
+    [Theory]
+    [InlineData("behind a wall", 0)]
+    [InlineData("before a wall", 1)]
+    [InlineData("under a floor", 0)]
+    [InlineData("nothing added", 1)]
+    public void A_floor_shows_only_where_the_picture_holds_nothing_nearer(string where, int areas)
+    {
+        // The eye at the origin looking 45° down, 2 m above a plane 40 m square; walls face the eye.
+        var buffer = new OcclusionBuffer();
+        buffer.Begin(Vector3.Zero, Rotation.Euler(45f, 0f, 0f), 60f, 16f / 9f, 0.1f);
+        Matrix4x4 plane = Matrix4x4.CreateScale(40f, 1f, 40f) * Matrix4x4.CreateTranslation(0f, -2f, 0f);
+        bool flat = true;
+        switch (where)
+        {
+            case "behind a wall": buffer.AddBox(Box(new Vector3(0f, -1f, 1f), new Vector3(400f, 400f, 0.2f), pitch: 45f)); break;
+            case "before a wall": buffer.AddBox(Box(new Vector3(0f, -6f, 6f), new Vector3(400f, 400f, 0.2f), pitch: 45f)); break;
+            case "under a floor":
+                buffer.AddPlane(plane);
+                plane = Matrix4x4.CreateScale(30f, 0.1f, 30f) * Matrix4x4.CreateTranslation(0f, -2.6f, 0f);
+                flat = false;
+                break;
+        }
+        Span<CellArea> found = new CellArea[4];
+
+        int count = buffer.ShownAreas(plane, flat, found);
+
+        Assert.Equal(areas, count);
+        if (where == "nothing added") Assert.Equal(CellArea.Whole, found[0]);
+    }
+
+    private static bool Within(CellArea inner, CellArea outer) =>
         inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Top >= outer.Top && inner.Bottom <= outer.Bottom;
 
-    private static Matrix4x4 Box(Vector3 centre, Vector3 size, float yaw = 0f) =>
-        Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(centre);
+    private static Matrix4x4 Box(Vector3 centre, Vector3 size, float yaw = 0f, float pitch = 0f) =>
+        Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(pitch, yaw, 0f)) * Matrix4x4.CreateTranslation(centre);
 
     private static OcclusionBuffer Looking(Matrix4x4 box)
     {
