@@ -15,7 +15,10 @@ namespace Storekeep.Bench.Benchmarks;
 /// <remarks>Needs a display: run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>, with <c>LP_NUM_THREADS=8</c> on
 /// Mesa's software renderer. <c>--shots DIR</c> also writes each view on Medium as PNG. Besides the wall-clock median,
 /// each view and level gives <c>_cpu_ms</c>: processor time of all the process's threads (the renderer's included) per
-/// frame, which a busy shared machine disturbs far less. <c>--view A,B</c> measures only those views.</remarks>
+/// frame, which a busy shared machine disturbs far less. <c>--view A,B</c> measures only those views. The views of a
+/// level are drawn one after another, in <c>--rounds N</c> rounds (3, or 1 with <c>--quick</c>); each figure is the
+/// median over the rounds, and the shop's ratio to the street is the median of the rounds' own ratios, so that
+/// the machine's load drifting between the two does not move it.</remarks>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const float FrameSeconds = 1f / 60f;
@@ -46,16 +49,14 @@ public sealed class RenderBenchmark : IBenchmark
         }
         if (Environment.GetEnvironmentVariable("LP_NUM_THREADS") == null)
             Console.Error.WriteLine("LP_NUM_THREADS is not set: the software renderer uses every core, so these frames are faster than on 8 threads.");
-        var figures = new Figures(report);
-        foreach (RenderView view in RenderView.All)
-        {
-            if (only != null && !only.Split(',').Contains(view.Name)) continue;
+        int rounds = ArgumentAfter("--rounds") is { } r ? Math.Max(1, int.Parse(r, System.Globalization.CultureInfo.InvariantCulture)) : quick ? 1 : 3;
+        RenderView[] views = RenderView.All.Where(v => only == null || only.Split(',').Contains(v.Name)).ToArray();
+        var figures = new Figures();
+        for (int round = 0; round < rounds; round++)
             for (int level = 0; level < QualityLevels.Names.Count; level++)
-                figures.Take(view.Name, level, RunChild($"{view.Name}:{level}", quick, shots));
-            figures.EndView(view.Name);
-        }
-        report.Add("alloc_bytes", figures.WorstAlloc, "bytes/frame");
-        report.Add("frame_ms", figures.WorstMedium, "ms");
+                foreach (RenderView view in views)
+                    figures.Take(RunChild($"{view.Name}:{level}", quick, round == 0 ? shots : null));
+        figures.Report(report, views);
     }
 
     // Each view and level is drawn by a process of its own, in one window opened as the game opens it: a process
@@ -126,42 +127,72 @@ public sealed class RenderBenchmark : IBenchmark
         }
     }
 
-    // Passes on each child's lines and keeps what the closing lines need.
-    private sealed class Figures(BenchReport report)
+    // Gathers the children's figures over the rounds and reports their medians.
+    private sealed class Figures
     {
-        private readonly List<double> _street = new();
-        private double _viewAlloc;
+        private const string Prefix = "render.";
+        // Each metric's value in each round, and its unit.
+        private readonly Dictionary<string, List<double>> _values = new();
+        private readonly Dictionary<string, string> _units = new();
+        private readonly List<string> _order = new();
 
-        public double WorstMedium { get; private set; }
-        public double WorstAlloc { get; private set; }
-
-        public void Take(string view, int level, IReadOnlyList<string> lines)
+        public void Take(IReadOnlyList<string> lines)
         {
-            string levelName = QualityLevels.Names[level].ToLowerInvariant();
             foreach (string line in lines)
             {
-                Console.Out.WriteLine(line);
-                if (Value(line, $"{view}_{levelName}_alloc_bytes") is { } alloc) _viewAlloc = Math.Max(_viewAlloc, alloc);
-                if (Value(line, $"{view}_{levelName}_ms") is not { } median) continue;
-                if (view == "street") _street.Add(median);
-                if (view == "shop" && level < _street.Count) report.Add($"shop_vs_street_{levelName}", median / _street[level], "x");
-                if (level == MediumLevel && view != NightView) WorstMedium = Math.Max(WorstMedium, median);
+                if (!line.StartsWith(Prefix, StringComparison.Ordinal))
+                {
+                    Console.Out.WriteLine(line);
+                    continue;
+                }
+                string[] parts = line[Prefix.Length..].Split(' ');
+                string metric = parts[0].TrimEnd(':');
+                if (!_values.TryGetValue(metric, out List<double>? values))
+                {
+                    _values[metric] = values = new List<double>();
+                    _units[metric] = parts.Length > 2 ? parts[2] : "";
+                    _order.Add(metric);
+                }
+                values.Add(double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
             }
         }
 
-        public void EndView(string view)
+        public void Report(BenchReport report, IReadOnlyList<RenderView> views)
         {
-            report.Add($"{view}_alloc_bytes", _viewAlloc, "bytes/frame");
-            WorstAlloc = Math.Max(WorstAlloc, _viewAlloc);
-            _viewAlloc = 0;
+            double worstAlloc = 0, worstMedium = 0;
+            foreach (RenderView view in views)
+            {
+                // Allocation and re-merges are reported at their worst, the rest at their median.
+                foreach (string metric in _order.Where(m => m.StartsWith(view.Name + "_", StringComparison.Ordinal)))
+                    report.Add(metric, Worst(metric) ? _values[metric].Max() : Median(_values[metric]), _units[metric]);
+                double alloc = 0;
+                for (int level = 0; level < QualityLevels.Names.Count; level++)
+                {
+                    string key = $"{view.Name}_{LevelName(level)}";
+                    if (_values.TryGetValue($"{key}_alloc_bytes", out List<double>? a)) alloc = Math.Max(alloc, a.Max());
+                    if (level == MediumLevel && view.Name != NightView && _values.TryGetValue($"{key}_ms", out List<double>? m))
+                        worstMedium = Math.Max(worstMedium, Median(m));
+                }
+                report.Add($"{view.Name}_alloc_bytes", alloc, "bytes/frame");
+                worstAlloc = Math.Max(worstAlloc, alloc);
+            }
+            for (int level = 0; level < QualityLevels.Names.Count; level++)
+                if (_values.TryGetValue($"street_{LevelName(level)}_ms", out List<double>? street)
+                    && _values.TryGetValue($"shop_{LevelName(level)}_ms", out List<double>? shop) && street.Count == shop.Count)
+                    report.Add($"shop_vs_street_{LevelName(level)}", Median(shop.Zip(street, (a, b) => a / b).ToList()), "x");
+            report.Add("alloc_bytes", worstAlloc, "bytes/frame");
+            report.Add("frame_ms", worstMedium, "ms");
         }
 
-        private static double? Value(string line, string metric)
+        private static bool Worst(string metric) => metric.EndsWith("_alloc_bytes", StringComparison.Ordinal) || metric.EndsWith("_remerges", StringComparison.Ordinal);
+
+        private static string LevelName(int level) => QualityLevels.Names[level].ToLowerInvariant();
+
+        private static double Median(List<double> values)
         {
-            string head = $"render.{metric}: ";
-            if (!line.StartsWith(head, StringComparison.Ordinal)) return null;
-            string number = line[head.Length..].Split(' ')[0];
-            return double.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+            var sorted = values.Order().ToList();
+            int n = sorted.Count;
+            return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
         }
     }
 
