@@ -19,8 +19,10 @@ internal sealed class OcclusionBuffer
     // The corners of each face of the unit box (corner k has x, y, z set by its bits 4, 2, 1), in order round the face.
     private static readonly int[] FaceCorners = [0, 2, 6, 4, 1, 5, 7, 3, 0, 4, 5, 1, 2, 3, 7, 6, 0, 1, 3, 2, 4, 6, 7, 5];
 
-    private readonly float[] _depth = new float[Width * Height];
-    private readonly float[] _cornerDepth = new float[Corners];
+    // Depths are kept as their inverses, which change linearly across a plane on the screen: nearer is larger, and 0
+    // is nothing.
+    private readonly float[] _nearness = new float[Width * Height];
+    private readonly float[] _cornerNearness = new float[Corners];
     private readonly int[] _rowFrom = new int[Height + 1], _rowTo = new int[Height + 1];
     private readonly Vector3[] _box = new Vector3[8];
     private readonly OpenTiles _open = new();
@@ -28,7 +30,7 @@ internal sealed class OcclusionBuffer
     private float _halfWidth, _halfHeight, _near;
     private bool _empty = true;
 
-    /// <summary>Whether any box was added since <see cref="Begin"/>.</summary>
+    /// <summary>Whether anything was added since <see cref="Begin"/>.</summary>
     public bool IsEmpty => _empty;
 
     /// <summary>Starts a picture for a perspective view; <paramref name="fieldOfView"/> is vertical, in degrees.</summary>
@@ -41,7 +43,7 @@ internal sealed class OcclusionBuffer
         _halfHeight = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * Rotation.Deg2Rad);
         _halfWidth = _halfHeight * Math.Max(aspect, 1e-3f);
         _near = Math.Max(near, 1e-3f);
-        Array.Fill(_depth, float.PositiveInfinity);
+        Array.Clear(_nearness);
         _empty = true;
     }
 
@@ -77,9 +79,10 @@ internal sealed class OcclusionBuffer
         int i0 = Math.Max(0, (int)MathF.Floor(U(minX))), i1 = Math.Min(Width - 1, (int)MathF.Floor(U(maxX)));
         int j0 = Math.Max(0, (int)MathF.Floor(V(maxY))), j1 = Math.Min(Height - 1, (int)MathF.Floor(V(minY)));
         if (i0 > i1 || j0 > j1) return false;
+        float sphere = 1f / nearest;
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)
-                if (_depth[j * Width + i] > nearest) return false;
+                if (_nearness[j * Width + i] < sphere) return false;
         return true;
     }
 
@@ -90,9 +93,10 @@ internal sealed class OcclusionBuffer
     {
         if (_empty) return Whole(areas);
         _open.Clear();
+        float farthest = 1f / far;
         for (int j = 0; j < Height; j++)
             for (int i = 0; i < Width; i++)
-                if (_depth[j * Width + i] >= far) _open.Open(i, j);
+                if (_nearness[j * Width + i] <= farthest) _open.Open(i, j);
         return _open.Gather(areas);
     }
 
@@ -175,31 +179,24 @@ internal sealed class OcclusionBuffer
         int i0 = Math.Max(0, (int)MathF.Ceiling(minU)), i1 = Math.Min(Width, (int)MathF.Floor(maxU));
         int j0 = Math.Max(0, (int)MathF.Ceiling(minV)), j1 = Math.Min(Height, (int)MathF.Floor(maxV));
         if (i1 <= i0 || j1 <= j0) return;
-        // Each row of corners inside the face runs between two columns; the depth along a corner's ray: the ray
-        // (sx, sy, 1)·t meets the plane n·p = plane at t = plane / (n·(sx, sy, 1)).
+        // Each row of corners inside the face runs between two columns.
         for (int j = j0; j <= j1; j++)
         {
             (int from, int to) = InsideRow(q, side, j, i0, i1);
             _rowFrom[j] = from;
             _rowTo[j] = to;
-            float sy = (1f - j / (float)Height * 2f) * _halfHeight;
-            for (int i = from; i <= to; i++)
-            {
-                float sx = (i / (float)Width * 2f - 1f) * _halfWidth;
-                float across = n.X * sx + n.Y * sy + n.Z;
-                float t = plane / across;
-                _cornerDepth[j * (Width + 1) + i] = across == 0f || t <= 0f ? float.PositiveInfinity : t;
-            }
+            FillNearness(n, plane, j, from, to);
         }
         for (int j = j0; j < j1; j++)
         {
             int from = Math.Max(_rowFrom[j], _rowFrom[j + 1]), to = Math.Min(_rowTo[j], _rowTo[j + 1]);
             for (int i = from; i < to; i++)
             {
+                // The face's farthest within the cell.
                 int k = j * (Width + 1) + i;
-                float z = MathF.Max(MathF.Max(_cornerDepth[k], _cornerDepth[k + 1]), MathF.Max(_cornerDepth[k + Width + 1], _cornerDepth[k + Width + 2]));
-                ref float cell = ref _depth[j * Width + i];
-                if (z < cell)
+                float z = MathF.Min(MathF.Min(_cornerNearness[k], _cornerNearness[k + 1]), MathF.Min(_cornerNearness[k + Width + 1], _cornerNearness[k + Width + 2]));
+                ref float cell = ref _nearness[j * Width + i];
+                if (z > cell)
                 {
                     cell = z;
                     _empty = false;
@@ -219,22 +216,24 @@ internal sealed class OcclusionBuffer
         (float minU, float maxU, float minV, float maxV) = Bounds(q[..count]);
         int i0 = Math.Clamp((int)MathF.Floor(minU), 0, Width), i1 = Math.Clamp((int)MathF.Ceiling(maxU), 0, Width);
         int j0 = Math.Clamp((int)MathF.Floor(minV), 0, Height), j1 = Math.Clamp((int)MathF.Ceiling(maxV), 0, Height);
-        for (int j = j0; j <= j1; j++)
-        {
-            float sy = (1f - j / (float)Height * 2f) * _halfHeight;
-            for (int i = i0; i <= i1; i++)
-            {
-                float sx = (i / (float)Width * 2f - 1f) * _halfWidth;
-                _cornerDepth[j * (Width + 1) + i] = (n.X * sx + n.Y * sy + n.Z) / plane;
-            }
-        }
+        for (int j = j0; j <= j1; j++) FillNearness(n, plane, j, i0, i1);
         for (int j = j0; j < j1; j++)
             for (int i = i0; i < i1; i++)
             {
                 int k = j * (Width + 1) + i;
-                float nearest = MathF.Max(MathF.Max(_cornerDepth[k], _cornerDepth[k + 1]), MathF.Max(_cornerDepth[k + Width + 1], _cornerDepth[k + Width + 2]));
-                if (nearest > 0f && 1f / nearest <= _depth[j * Width + i] * (1f + ShownMargin)) _open.Open(i, j);
+                float nearest = MathF.Max(MathF.Max(_cornerNearness[k], _cornerNearness[k + 1]), MathF.Max(_cornerNearness[k + Width + 1], _cornerNearness[k + Width + 2]));
+                if (nearest > 0f && nearest * (1f + ShownMargin) >= _nearness[j * Width + i]) _open.Open(i, j);
             }
+    }
+
+    // The inverse depth of the plane n·p = plane at the corners of row j from column i0 to i1: the ray (sx, sy, 1)·t
+    // meets it at t = plane / (n·(sx, sy, 1)). At or below 0 the ray misses it.
+    private void FillNearness(Vector3 n, float plane, int j, int i0, int i1)
+    {
+        float sy = (1f - j / (float)Height * 2f) * _halfHeight;
+        float first = (n.X * -_halfWidth + n.Y * sy + n.Z) / plane, step = n.X * (2f * _halfWidth / Width) / plane;
+        int row = j * (Width + 1);
+        for (int i = i0; i <= i1; i++) _cornerNearness[row + i] = first + i * step;
     }
 
     // A face behind what the picture holds by less than this share of its depth may still show.

@@ -8,7 +8,7 @@ namespace Storekeep.Desktop.Rendering;
 /// <param name="RainDensity">Share of rain drops drawn.</param>
 /// <param name="TextPixels">Pixel height of one baked line of world text.</param>
 /// <param name="OutlinePixels">How far a coarser round shape's outline may fall inside the full one's, in pixels.</param>
-/// <param name="SmallestPixels">Plain shapes whose radius covers fewer pixels than this are left out.</param>
+/// <param name="SmallestPixels">Plain shapes and world texts whose radius covers fewer pixels than this are left out.</param>
 internal sealed record QualityProfile(float RenderScale, float DrawDistance, bool Antialiasing, int MaxLamps, float RainDensity, int TextPixels,
     float OutlinePixels, float SmallestPixels)
 {

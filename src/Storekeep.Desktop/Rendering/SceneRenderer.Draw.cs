@@ -264,7 +264,8 @@ internal sealed partial class SceneRenderer
             // Long texts reach farther than their height; a generous radius keeps them from popping, and their drawn
             // size tells whether something hides them.
             if (!view.MayShow(t.Transform.Position, t.FontSize * WorldText.MaxLineLength * 0.5f)) continue;
-            if (_occlusion.Hides(t.Transform.Position, _texts.Reach(t))) continue;
+            float reach = _texts.Reach(t);
+            if (view.RadiusPixels(t.Transform.Position, reach) < _quality.SmallestPixels || _occlusion.Hides(t.Transform.Position, reach)) continue;
             _texts.Add(t);
         }
         foreach (WorldTextRenderer.TextBatch batch in _texts.Batches)
