@@ -134,11 +134,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Draws <paramref name="count"/> impostors in one of the impostor passes: the quad faces the screen, either
     /// way round. <paramref name="multisampled"/> smooths their outlines through the samples each edge pixel covers.</summary>
-    public void DrawImpostors(LitPass pass, RepeatedMesh quads, Matrix4x4[] tintedModels, int count, bool multisampled)
+    public void DrawImpostors(LitPass pass, RepeatedMesh quads, Matrix4x4[] tintedModels, int count, bool multisampled, Vector2 pixelSize)
     {
         if (count == 0) return;
         Variant v = KindOf(pass).Current;
         SetShaderValue(v.Shader, v.Locs.EdgeCoverage, multisampled ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(v.Shader, v.Locs.PixelSize, pixelSize, ShaderUniformDataType.Vec2);
         Rlgl.DisableBackfaceCulling();
         if (multisampled)
         {
@@ -233,8 +234,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     // One way of drawing, compiled twice: lit by the sun and ambient only, and with lamps as well.
     private static Kind ImpostorKind(PrimitiveMesh shape) =>
-        new(new Variant(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment(shape, lamps: false)),
-            new Variant(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment(shape, lamps: true)));
+        new(new Variant(ShaderSources.ImpostorVertex(shape), ShaderSources.ImpostorFragment(shape, lamps: false)),
+            new Variant(ShaderSources.ImpostorVertex(shape), ShaderSources.ImpostorFragment(shape, lamps: true)));
 
     private sealed class Kind
     {
@@ -306,5 +307,6 @@ internal sealed unsafe class LitShader : IDisposable
         public readonly int LampRange = GetShaderLocation(s, "lampRange");
         public readonly int UvTransform = GetShaderLocation(s, "uvTransform");
         public readonly int EdgeCoverage = GetShaderLocation(s, "edgeCoverage");
+        public readonly int PixelSize = GetShaderLocation(s, "pixelSize");
     }
 }

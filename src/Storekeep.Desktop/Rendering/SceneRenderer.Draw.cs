@@ -111,12 +111,14 @@ internal sealed partial class SceneRenderer
             _lit.DrawInstanced(pass, _meshes[k % _meshes.Count], b.Matrices, b.Count);
             b.Clear();
         }
+        // One pixel of what is drawn into, in the screen's -1 to 1.
+        var pixelSize = new Vector2(2f / Math.Max(1, _drawnWidth), 2f / Math.Max(1, _drawnHeight));
         for (int k = 0; k < _impostors.Length; k++)
         {
             InstanceBatch b = _impostors[k];
             if (b.Count == 0) continue;
             _lit.UseLamps(ImpostorPasses[k], LampsReaching(b.Centre, b.Radius));
-            _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count, _multisampled);
+            _lit.DrawImpostors(ImpostorPasses[k], _meshes.Quads, b.Matrices, b.Count, _multisampled, pixelSize);
             b.Clear();
         }
         DrawStrictlyNearer(_underfoot, ref _underfootCount, _underfootWorlds);

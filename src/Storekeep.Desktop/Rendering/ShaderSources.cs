@@ -64,11 +64,11 @@ internal static class ShaderSources
     // shape's own space (a unit box, sphere or cylinder round the origin) and writes the shape's depth and light where
     // the ray meets it. The box must lie wholly beyond the near plane. Screen points are passed on undivided, so their
     // places in world and shape space interpolate exactly across the quad.
-    public const string ImpostorVertex = """
+    public static string ImpostorVertex(PrimitiveMesh shape) => """
         #version 330
         in vec3 vertexPosition;
         in mat4 instanceTransform;
-        uniform mat4 mvp; uniform vec3 viewPos;
+        uniform mat4 mvp; uniform vec3 viewPos; uniform vec2 pixelSize;
         noperspective out vec4 worldPoint; noperspective out vec4 shapePoint;
         flat out vec3 shapeEye; flat out vec3 tint; flat out mat3 toWorldNormal;
         """ + InstanceFunctions + """
@@ -85,6 +85,8 @@ internal static class ShaderSources
                 hi = max(hi, ndc.xy);
                 z = min(z, ndc.z);
             }
+
+        """ + (shape == PrimitiveMesh.Sphere ? SphereBounds : "") + """
             vec4 corner = vec4(mix(lo, hi, vertexPosition.xy + 0.5), z, 1.0);
             gl_Position = corner;
             mat4 back = inverse(m);
@@ -93,6 +95,23 @@ internal static class ShaderSources
             shapeEye = (back * vec4(viewPos, 1.0)).xyz;
             toWorldNormal = transpose(mat3(back));
         }
+        """;
+
+    // A sphere's outline fills little more than a third of its box's: its own bounds on the screen, a pixel wider
+    // all round so that edge pixels keep their share of the samples. Planes x = k·w tangent to the sphere of radius
+    // 0.5 solve p·C·p = 0, with C = T·diag(1, 1, 1, -4)·Tᵀ the dual of the sphere seen through T = toClip.
+    private const string SphereBounds = """
+            vec4 d = vec4(1.0, 1.0, 1.0, -4.0);
+            vec4 rx = vec4(toClip[0].x, toClip[1].x, toClip[2].x, toClip[3].x);
+            vec4 ry = vec4(toClip[0].y, toClip[1].y, toClip[2].y, toClip[3].y);
+            vec4 rw = vec4(toClip[0].w, toClip[1].w, toClip[2].w, toClip[3].w);
+            vec2 cc = vec2(dot(rx * d, rx), dot(ry * d, ry)), cw = vec2(dot(rx * d, rw), dot(ry * d, rw));
+            float ww = dot(rw * d, rw);
+            vec2 spread = sqrt(max(cw * cw - cc * ww, 0.0));
+            vec2 a = (cw - spread) / ww, b = (cw + spread) / ww;
+            lo = max(lo, min(a, b) - pixelSize);
+            hi = min(hi, max(a, b) + pixelSize);
+
         """;
 
     /// <summary>The impostor fragment shader for a box, sphere or cylinder.</summary>
