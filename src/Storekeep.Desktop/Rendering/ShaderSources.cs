@@ -71,7 +71,7 @@ internal static class ShaderSources
         uniform mat4 mvp; uniform vec3 viewPos; uniform vec2 pixelSize;
         noperspective out vec4 worldPoint; noperspective out vec4 shapePoint;
         flat out vec3 shapeEye; flat out vec3 tint; flat out mat3 toWorldNormal;
-        """ + InstanceFunctions + """
+        """ + InstanceFunctions + RoundBounds + """
         void main() {
             tint = TintOf(instanceTransform);
             mat4 m = Untinted(instanceTransform);
@@ -86,7 +86,7 @@ internal static class ShaderSources
                 z = min(z, ndc.z);
             }
 
-        """ + (shape == PrimitiveMesh.Sphere ? SphereBounds : "") + """
+        """ + OwnBounds(shape) + """
             vec4 corner = vec4(mix(lo, hi, vertexPosition.xy + 0.5), z, 1.0);
             gl_Position = corner;
             mat4 back = inverse(m);
@@ -97,22 +97,44 @@ internal static class ShaderSources
         }
         """;
 
-    // A sphere's outline fills little more than a third of its box's: its own bounds on the screen, a pixel wider
-    // all round so that edge pixels keep their share of the samples. Planes x = k·w tangent to the sphere of radius
-    // 0.5 solve p·C·p = 0, with C = T·diag(1, 1, 1, -4)·Tᵀ the dual of the sphere seen through T = toClip.
-    private const string SphereBounds = """
-            vec4 d = vec4(1.0, 1.0, 1.0, -4.0);
-            vec4 rx = vec4(toClip[0].x, toClip[1].x, toClip[2].x, toClip[3].x);
-            vec4 ry = vec4(toClip[0].y, toClip[1].y, toClip[2].y, toClip[3].y);
-            vec4 rw = vec4(toClip[0].w, toClip[1].w, toClip[2].w, toClip[3].w);
+    // A round shape's own bounds on the screen, tighter than its box's (a sphere's outline fills little more than a
+    // third of its box's), a pixel wider all round so that edge pixels keep their share of the samples. A sphere is
+    // the quadric of radius 0.5, a cylinder the hull of its end discs; the planes x = k·w tangent to a quadric solve
+    // p·C·p = 0, with C = T·D·Tᵀ its dual (D) seen through T: toClip, moved to the disc's height h.
+    private const string RoundBounds = """
+        void Tangents(mat4 t, vec4 d, float h, inout vec2 lo, inout vec2 hi) {
+            vec4 rx = vec4(t[0].x, t[1].x, t[2].x, t[3].x + h * t[1].x);
+            vec4 ry = vec4(t[0].y, t[1].y, t[2].y, t[3].y + h * t[1].y);
+            vec4 rw = vec4(t[0].w, t[1].w, t[2].w, t[3].w + h * t[1].w);
             vec2 cc = vec2(dot(rx * d, rx), dot(ry * d, ry)), cw = vec2(dot(rx * d, rw), dot(ry * d, rw));
             float ww = dot(rw * d, rw);
             vec2 spread = sqrt(max(cw * cw - cc * ww, 0.0));
             vec2 a = (cw - spread) / ww, b = (cw + spread) / ww;
-            lo = max(lo, min(a, b) - pixelSize);
-            hi = min(hi, max(a, b) + pixelSize);
+            lo = min(lo, min(a, b));
+            hi = max(hi, max(a, b));
+        }
 
         """;
+
+    private static string OwnBounds(PrimitiveMesh shape) => shape switch
+    {
+        PrimitiveMesh.Sphere => """
+                vec2 ownLo = vec2(1e30), ownHi = vec2(-1e30);
+                Tangents(toClip, vec4(1.0, 1.0, 1.0, -4.0), 0.0, ownLo, ownHi);
+
+            """,
+        PrimitiveMesh.Cylinder => """
+                vec2 ownLo = vec2(1e30), ownHi = vec2(-1e30);
+                Tangents(toClip, vec4(1.0, 0.0, 1.0, -4.0), -0.5, ownLo, ownHi);
+                Tangents(toClip, vec4(1.0, 0.0, 1.0, -4.0), 0.5, ownLo, ownHi);
+
+            """,
+        _ => "",
+    } + (shape is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder ? """
+            lo = max(lo, ownLo - pixelSize);
+            hi = min(hi, ownHi + pixelSize);
+
+        """ : "");
 
     /// <summary>The impostor fragment shader for a box, sphere or cylinder.</summary>
     public static string ImpostorFragment(PrimitiveMesh shape, bool lamps) => """
