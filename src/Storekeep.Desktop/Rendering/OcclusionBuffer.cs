@@ -29,6 +29,8 @@ internal sealed class OcclusionBuffer
     private Vector3 _eye, _right, _up, _forward;
     private float _halfWidth, _halfHeight, _near;
     private bool _empty = true;
+    // Between Begin and Clear: a cleared picture takes nothing in, since it has no view to take it in by.
+    private bool _begun;
 
     /// <summary>Whether anything was added since <see cref="Begin"/>.</summary>
     public bool IsEmpty => _empty;
@@ -45,14 +47,17 @@ internal sealed class OcclusionBuffer
         _near = Math.Max(near, 1e-3f);
         Array.Clear(_nearness);
         _empty = true;
+        _begun = true;
     }
 
-    /// <summary>Empties the picture, so that it hides nothing (orthographic views).</summary>
-    public void Clear() => _empty = true;
+    /// <summary>Empties the picture, so that it hides nothing and takes nothing in until the next
+    /// <see cref="Begin"/> (orthographic views).</summary>
+    public void Clear() => (_empty, _begun) = (true, false);
 
     /// <summary>Adds a solid box: the unit cube centred on the origin, placed by <paramref name="world"/>.</summary>
     public void AddBox(in Matrix4x4 world)
     {
+        if (!_begun) return;
         PlaceBox(world);
         for (int f = 0; f < 6; f++)
             if (FrontFace(f, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d)) AddFace(a, b, c, d);
@@ -62,7 +67,7 @@ internal sealed class OcclusionBuffer
     /// <paramref name="world"/>, when the eye is on the side it is seen from (its local +Y).</summary>
     public void AddPlane(in Matrix4x4 world)
     {
-        if (PlaneSeen(world)) AddFace(_box[0], _box[1], _box[3], _box[2]);
+        if (_begun && PlaneSeen(world)) AddFace(_box[0], _box[1], _box[3], _box[2]);
     }
 
     /// <summary>True only when a sphere (engine space) surely stands behind what the picture holds.</summary>

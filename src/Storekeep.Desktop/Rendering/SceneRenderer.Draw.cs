@@ -85,13 +85,7 @@ internal sealed partial class SceneRenderer
             }
             var single = new Single(r.Mesh, model, m, textured ? tex : null, upsideDown, world.Translation, reach);
             if (!GlDirect.Available) DrawSingle(single.Pass, single);
-            else if (single.Pass == LitPass.Plain && Underfoot.Is(r.Mesh, world))
-            {
-                if (_underfootCount == _underfootWorlds.Length) Array.Resize(ref _underfootWorlds, _underfootWorlds.Length * 2);
-                _underfootWorlds[_underfootCount] = world;
-                Add(ref _underfoot, ref _underfootCount, single);
-                AddUnderfootOccluder(r.Mesh, world, cam.Orthographic);
-            }
+            else if (single.Pass == LitPass.Plain && Underfoot.Is(r.Mesh, world)) AddUnderfoot(single, world);
             else Add(ref _singles, ref _singleCount, single);
         }
         DrawStrictlyNearer(_singles, ref _singleCount);
@@ -145,11 +139,6 @@ internal sealed partial class SceneRenderer
     private void DrawShownParts(in Single floor, in Matrix4x4 world)
     {
         int count = _occlusion.ShownAreas(world, floor.Mesh == PrimitiveMesh.Plane, _shownAreas);
-        if (count == 1 && _shownAreas[0] == CellArea.Whole)
-        {
-            DrawSingle(floor.Pass, floor);
-            return;
-        }
         for (int k = 0; k < count; k++)
         {
             BeginScissor(_shownAreas[k]);
@@ -175,11 +164,13 @@ internal sealed partial class SceneRenderer
         _batches[slot].Add(model, c.R, c.G, c.B, centre, reach);
     }
 
-    // A floor hides what lies below it, and the sky where it fills the view.
-    private void AddUnderfootOccluder(PrimitiveMesh mesh, in Matrix4x4 world, bool orthographic)
+    // A floor is drawn last, and meanwhile hides what lies below it, and the sky where it fills the view.
+    private void AddUnderfoot(in Single floor, in Matrix4x4 world)
     {
-        if (orthographic) return;
-        if (mesh == PrimitiveMesh.Plane) _occlusion.AddPlane(world);
+        if (_underfootCount == _underfootWorlds.Length) Array.Resize(ref _underfootWorlds, _underfootWorlds.Length * 2);
+        _underfootWorlds[_underfootCount] = world;
+        Add(ref _underfoot, ref _underfootCount, floor);
+        if (floor.Mesh == PrimitiveMesh.Plane) _occlusion.AddPlane(world);
         else _occlusion.AddBox(world);
     }
 

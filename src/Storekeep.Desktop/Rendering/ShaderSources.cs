@@ -116,25 +116,24 @@ internal static class ShaderSources
 
         """;
 
+    // A box keeps its box's bounds.
     private static string OwnBounds(PrimitiveMesh shape) => shape switch
     {
-        PrimitiveMesh.Sphere => """
-                vec2 ownLo = vec2(1e30), ownHi = vec2(-1e30);
-                Tangents(toClip, vec4(1.0, 1.0, 1.0, -4.0), 0.0, ownLo, ownHi);
-
-            """,
-        PrimitiveMesh.Cylinder => """
-                vec2 ownLo = vec2(1e30), ownHi = vec2(-1e30);
-                Tangents(toClip, vec4(1.0, 0.0, 1.0, -4.0), -0.5, ownLo, ownHi);
+        PrimitiveMesh.Sphere => Narrowed("Tangents(toClip, vec4(1.0, 1.0, 1.0, -4.0), 0.0, ownLo, ownHi);"),
+        PrimitiveMesh.Cylinder => Narrowed("""
+            Tangents(toClip, vec4(1.0, 0.0, 1.0, -4.0), -0.5, ownLo, ownHi);
                 Tangents(toClip, vec4(1.0, 0.0, 1.0, -4.0), 0.5, ownLo, ownHi);
-
-            """,
+            """),
         _ => "",
-    } + (shape is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder ? """
+    };
+
+    private static string Narrowed(string tangents) => $$"""
+            vec2 ownLo = vec2(1e30), ownHi = vec2(-1e30);
+            {{tangents}}
             lo = max(lo, ownLo - pixelSize);
             hi = min(hi, ownHi + pixelSize);
 
-        """ : "");
+        """;
 
     /// <summary>The impostor fragment shader for a box, sphere or cylinder.</summary>
     public static string ImpostorFragment(PrimitiveMesh shape, bool lamps) => """
